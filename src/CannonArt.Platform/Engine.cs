@@ -1,0 +1,267 @@
+using CannonArt.Platform.Input;
+using CannonArt.Platform.Logging;
+using CannonArt.Platform.Maths;
+using CannonArt.Platform.Objects;
+using CannonArt.Platform.Rendering;
+using CannonArt.Platform.Scenes;
+using CannonArt.Platform.Services;
+using CannonArt.Platform.Storage;
+using CannonArt.Platform.Timing;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Platform;
+
+/// <summary>
+/// The engine: one clock, one scene system, one input state, one settings store, and the lists of
+/// components to update. One engine runs at a time (<see cref="Current"/>).
+/// </summary>
+/// <remarks>
+/// <para>The order of one frame (<see cref="RunFrame"/>), which tests rely on:</para>
+/// <list type="number">
+/// <item>A scene load requested in the previous frame is carried out.</item>
+/// <item>Start runs for every enabled component of an active object that has not started yet.</item>
+/// <item>Fixed steps: scaled time accumulates; for each fixed step, FixedUpdate, then one step of the
+/// active scene's physics world, then contact and trigger callbacks.</item>
+/// <item>Pointer events: presses and releases on colliders through the main camera (UI hit first takes the
+/// pointer), then UI clicks and drags.</item>
+/// <item>Update.</item>
+/// <item>Timed routines resume: those waiting for the next frame and those whose wait has run out.</item>
+/// <item>LateUpdate.</item>
+/// <item>The host renders (<see cref="Render"/>).</item>
+/// <item>End-of-frame routines resume; objects destroyed during the frame go away; the settings store
+/// flushes if anything changed.</item>
+/// </list>
+/// <para>The update lists change only at safe points: a component woken during a frame joins them at
+/// step 2 of the next frame; destroyed components leave them at step 9.</para>
+/// </remarks>
+public sealed partial class Engine : IDisposable
+{
+    static Engine? _current;
+
+    /// <summary>The running engine.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>True when an engine is running.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    readonly List<Component> _pendingJoin = new();
+    readonly List<Component> _toStart = new();
+    readonly ComponentList _fixedUpdaters = new(nameof(Component.FixedUpdate));
+    readonly ComponentList _updaters = new(nameof(Component.Update));
+    readonly ComponentList _lateUpdaters = new(nameof(Component.LateUpdate));
+    readonly List<Component> _all = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+
+    /// <summary>Creates the engine and makes it the current one.</summary>
+    public Engine(EngineOptions options)
+    {
+        if (_current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
+        _current = this;
+        Options = options;
+        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneSystem(this);
+        Input = new InputState();
+        Random = new GameRandom(options.Seed);
+        Settings = new SettingsStore(options.SettingsFilePath, Log);
+        Services = options.Services ?? new PlatformServices();
+        Cameras = new CameraSystem();
+        Ui = new EventSystem(this);
+        Now = options.Clock ?? (() => DateTime.Now);
+    }
+
+    /// <summary>The options the engine was made with.</summary>
+    public EngineOptions Options { get; }
+    /// <summary>The log (stderr and the log file).</summary>
+    public GameLog Log { get; }
+    /// <summary>Frame times, time scale and fixed step.</summary>
+    public Clock Clock { get; }
+    /// <summary>The timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+    /// <summary>The scene registry and loader.</summary>
+    public SceneSystem Scenes { get; }
+    /// <summary>Pointer and keys, as fed by the backend or the headless host.</summary>
+    public InputState Input { get; }
+    /// <summary>The seeded random source.</summary>
+    public GameRandom Random { get; }
+    /// <summary>The settings store.</summary>
+    public SettingsStore Settings { get; }
+    /// <summary>Adverts, analytics, attribution, haptics, connectivity and texture painting.</summary>
+    public PlatformServices Services { get; }
+    /// <summary>The main camera and the virtual cameras.</summary>
+    public CameraSystem Cameras { get; }
+    /// <summary>UI hit testing and pointer events.</summary>
+    public EventSystem Ui { get; }
+    /// <summary>The local date and time (injected by tests).</summary>
+    public Func<DateTime> Now { get; }
+
+    /// <summary>Raised at step 8 of every frame; the backend draws here.</summary>
+    public event Action? Render;
+
+    /// <summary>Raised once a frame after the fixed steps, before pointer events (the backend may sync state here).</summary>
+    public event Action? AfterPhysics;
+
+    /// <summary>Every live component, in wake order.</summary>
+    public IReadOnlyList<Component> Components => _all;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds, in the documented order.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+
+        Guard(Scenes.ProcessPendingLoad, "scene load");
+        JoinPending();
+        RunStarts();
+        RunFixedSteps();
+        AfterPhysics?.Invoke();
+        Guard(Ui.ProcessPointer, "pointer events");
+        _updaters.Run(static c => c.Update());
+        Guard(Routines.ResumeFrame, "routines");
+        _lateUpdaters.Run(static c => c.LateUpdate());
+        Guard(() => Render?.Invoke(), "render");
+        Guard(Routines.ResumeEndOfFrame, "end-of-frame routines");
+        FlushDestroyed();
+        Settings.FlushIfDirty();
+    }
+
+    void RunFixedSteps()
+    {
+        int steps = 0;
+        float dt = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator >= dt - 1e-7)
+        {
+            if (steps == Clock.MaxFixedStepsPerFrame) { Clock.FixedAccumulator = 0; break; }
+            Clock.FixedAccumulator -= dt;
+            steps++;
+            Clock.InFixedStep = true;
+            try
+            {
+                _fixedUpdaters.Run(static c => c.FixedUpdate());
+                if (Scenes.ActiveScene is { } scene)
+                {
+                    Guard(() => scene.Physics.Step(dt), "physics step");
+                    scene.Physics.DispatchCallbacks();
+                }
+            }
+            finally { Clock.InFixedStep = false; }
+        }
+    }
+
+    /// <summary>Tells every live component that the window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        foreach (var c in _all.ToArray())
+            if (c.IsActiveAndEnabled) SafeInvoke(c, hasFocus ? "OnApplicationFocus(true)" : "OnApplicationFocus(false)", () => c.OnApplicationFocus(hasFocus));
+    }
+
+    internal void Register(Component c) => _pendingJoin.Add(c);
+
+    void JoinPending()
+    {
+        if (_pendingJoin.Count == 0) return;
+        foreach (var c in _pendingJoin)
+        {
+            if (c.destroyed) continue;
+            _all.Add(c);
+            _toStart.Add(c);
+            _fixedUpdaters.AddIfOverridden(c);
+            _updaters.AddIfOverridden(c);
+            _lateUpdaters.AddIfOverridden(c);
+        }
+        _pendingJoin.Clear();
+    }
+
+    void RunStarts()
+    {
+        // Start may wake further components; they join next frame, so a plain index loop is safe.
+        int count = _toStart.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _toStart[i];
+            if (c.destroyed || c.started) continue;
+            if (!c.IsActiveAndEnabled) { _toStart[kept++] = c; continue; }
+            c.started = true;
+            SafeInvoke(c, "Start", c.Start);
+        }
+        _toStart.RemoveRange(kept, count - kept);
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    void FlushDestroyed()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            // Destruction may queue more (OnDestroy destroying others): take turns until the queue is empty.
+            while (_destroyQueue.Count > 0)
+            {
+                var batch = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var obj in batch) { obj.IsDestroyed = false; obj.DestroyNow(); }
+            }
+        }
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue) c.GameObject.DestroyComponentNow(c);
+            _componentDestroyQueue.Clear();
+        }
+        SweepDestroyed();
+    }
+
+    void SweepDestroyed()
+    {
+        if (!_sweepNeeded()) return;
+        _all.RemoveAll(static c => c.destroyed);
+        _toStart.RemoveAll(static c => c.destroyed);
+        _fixedUpdaters.Sweep();
+        _updaters.Sweep();
+        _lateUpdaters.Sweep();
+    }
+
+    bool _sweepNeeded()
+    {
+        // Cheap test first: most frames destroy nothing.
+        for (int i = 0; i < _all.Count; i++) if (_all[i].destroyed) return true;
+        return false;
+    }
+
+    internal static void SafeInvoke(Component c, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Logging.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObject.Name}'"); }
+    }
+
+    static void Guard(Action step, string what)
+    {
+        try { step(); }
+        catch (Exception e) { Logging.Log.Exception(e, what); }
+    }
+
+    /// <summary>Flushes the settings, destroys every scene and releases the engine.</summary>
+    public void Dispose()
+    {
+        if (_current != this) return;
+        try
+        {
+            Scenes.UnloadAll();
+            Settings.Flush();
+            Services.Dispose();
+        }
+        finally
+        {
+            Log.Dispose();
+            _current = null;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+namespace CannonArt.Platform.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    /// <summary>No key.</summary>
+    None,
+    /// <summary>Space bar.</summary>
+    Space,
+    /// <summary>Escape.</summary>
+    Escape,
+    /// <summary>Return.</summary>
+    Enter,
+    /// <summary>Left shift.</summary>
+    LeftShift,
+    /// <summary>The A key.</summary>
+    A,
+    /// <summary>The B key.</summary>
+    B,
+    /// <summary>The C key.</summary>
+    C,
+    /// <summary>The D key.</summary>
+    D,
+    /// <summary>The E key.</summary>
+    E,
+    /// <summary>The F key.</summary>
+    F,
+    /// <summary>The G key.</summary>
+    G,
+    /// <summary>The H key.</summary>
+    H,
+    /// <summary>The I key.</summary>
+    I,
+    /// <summary>The J key.</summary>
+    J,
+    /// <summary>The K key.</summary>
+    K,
+    /// <summary>The L key.</summary>
+    L,
+    /// <summary>The M key.</summary>
+    M,
+    /// <summary>The N key.</summary>
+    N,
+    /// <summary>The O key.</summary>
+    O,
+    /// <summary>The P key.</summary>
+    P,
+    /// <summary>The Q key.</summary>
+    Q,
+    /// <summary>The R key.</summary>
+    R,
+    /// <summary>The S key.</summary>
+    S,
+    /// <summary>The T key.</summary>
+    T,
+    /// <summary>The U key.</summary>
+    U,
+    /// <summary>The V key.</summary>
+    V,
+    /// <summary>The W key.</summary>
+    W,
+    /// <summary>The X key.</summary>
+    X,
+    /// <summary>The Y key.</summary>
+    Y,
+    /// <summary>The Z key.</summary>
+    Z,
+    /// <summary>The D0 key.</summary>
+    D0,
+    /// <summary>The D1 key.</summary>
+    D1,
+    /// <summary>The D2 key.</summary>
+    D2,
+    /// <summary>The D3 key.</summary>
+    D3,
+    /// <summary>The D4 key.</summary>
+    D4,
+    /// <summary>The D5 key.</summary>
+    D5,
+    /// <summary>The D6 key.</summary>
+    D6,
+    /// <summary>The D7 key.</summary>
+    D7,
+    /// <summary>The D8 key.</summary>
+    D8,
+    /// <summary>The D9 key.</summary>
+    D9,
+    /// <summary>The Left key.</summary>
+    Left,
+    /// <summary>The Right key.</summary>
+    Right,
+    /// <summary>The Up key.</summary>
+    Up,
+    /// <summary>The Down key.</summary>
+    Down,
+    /// <summary>Function key F12 (screenshots).</summary>
+    F12,
+}

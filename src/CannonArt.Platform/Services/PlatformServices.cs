@@ -1,0 +1,21 @@
+namespace CannonArt.Platform.Services;
+
+/// <summary>The services that come from outside the game on a phone and from this layer on the desktop.</summary>
+public class PlatformServices : IDisposable
+{
+    /// <summary>Whether the machine can reach the internet.</summary>
+    public IConnectivity Connectivity { get; init; } = new MachineConnectivity();
+
+    /// <summary>Haptic feedback.</summary>
+    public IHaptics Haptics { get; init; } = new NoHaptics();
+
+    /// <summary>Analytics events.</summary>
+    public IAnalytics Analytics { get; init; } = new NullAnalytics();
+
+    /// <inheritdoc/>
+    public virtual void Dispose()
+    {
+        (Analytics as IDisposable)?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

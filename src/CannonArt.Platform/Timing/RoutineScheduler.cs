@@ -1,0 +1,77 @@
+using System.Collections;
+using CannonArt.Platform.Objects;
+
+namespace CannonArt.Platform.Timing;
+
+/// <summary>
+/// Runs the timed routines. Routines resume once a frame after Update (step 6 of the frame), or after the
+/// frame is drawn for <see cref="WaitForEndOfFrame"/>. A routine started during a frame runs its first
+/// step at once and is never resumed again within the same frame.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    readonly List<Routine> _routines = new(64);
+    readonly Clock _clock;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>Routines that have not finished yet.</summary>
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
+        {
+            Logging.Log.Error($"Routine '{body.GetType().Name}' could not start: '{owner.GameObject.Name}' is inactive.");
+            var dead = new Routine(owner, null, body);
+            dead.Stop();
+            return dead;
+        }
+        return Add(new Routine(owner, null, body));
+    }
+
+    /// <summary>Starts a routine tied to an object rather than a component (delayed destruction).</summary>
+    internal Routine StartDetached(GameObject? ownerObject, IEnumerator body) => Add(new Routine(null, ownerObject, body));
+
+    Routine Add(Routine r)
+    {
+        _routines.Add(r);
+        r.Step(_clock);
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        foreach (var r in _routines)
+            if (r.Owner is not null && r.Owner.GameObject == obj) r.Stop();
+    }
+
+    internal void StopAllOfScene(Scenes.Scene scene)
+    {
+        foreach (var r in _routines)
+            if (r.OwnerObject is null || r.OwnerObject.Scene == scene || r.OwnerObject.Scene is null) r.Stop();
+    }
+
+    internal void ResumeFrame() => Resume(endOfFrame: false);
+
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    void Resume(bool endOfFrame)
+    {
+        // New routines go to the end of the list; only those present when the pass began take a step.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            bool due = endOfFrame ? r.Wait == Routine.WaitKind.EndOfFrame : r.IsDue(_clock);
+            if (due) r.Step(_clock);
+        }
+        if (endOfFrame) _routines.RemoveAll(static r => r.IsDone);
+    }
+}
