@@ -69,6 +69,7 @@ public sealed partial class Engine : IDisposable
         Services = options.Services ?? new PlatformServices();
         Cameras = new CameraSystem();
         Ui = new EventSystem(this);
+        Audio = new global::CannonArt.Platform.Audio.AudioSystem(this);
         Now = options.Clock ?? (() => DateTime.Now);
     }
 
@@ -94,6 +95,8 @@ public sealed partial class Engine : IDisposable
     public CameraSystem Cameras { get; }
     /// <summary>UI hit testing and pointer events.</summary>
     public EventSystem Ui { get; }
+    /// <summary>Sound: play requests from sources and game code, sent to the output (silent until the backend sets one).</summary>
+    public global::CannonArt.Platform.Audio.AudioSystem Audio { get; }
     /// <summary>The local date and time (injected by tests).</summary>
     public Func<DateTime> Now { get; }
 
