@@ -224,12 +224,17 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>This rect's matrix into its parent's space, including the press squash (about the rect's centre, whatever the pivot).</summary>
-    internal Matrix4x4 LocalLayoutMatrix(Vector2 size)
+    internal Matrix4x4 LocalLayoutMatrix(Vector2 size) => WithPress(LocalHitMatrix(), size);
+
+    /// <summary>This rect's matrix into its parent's space without the press squash: hits keep the full rect while a button is held.</summary>
+    internal Matrix4x4 LocalHitMatrix() =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    internal Matrix4x4 WithPress(in Matrix4x4 local, Vector2 size)
     {
-        var m = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-        if (PressScale == 1f) return m;
+        if (PressScale == 1f) return local;
         var centre = new Vector3((new Vector2(0.5f) - _pivot) * size, 0f);
-        return Matrix4x4.CreateScale(PressScale, PressScale, 1f, centre) * m;
+        return Matrix4x4.CreateScale(PressScale, PressScale, 1f, centre) * local;
     }
 
     internal Rect LocalRectOf(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
