@@ -17,8 +17,21 @@ namespace CannonArt.Platform.UI;
 /// </remarks>
 public sealed class Canvas : Component
 {
-    /// <summary>Over the screen or in the scene.</summary>
-    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    [SerializeField] RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Over the screen or in the scene; switching it lays the tree out again at once.</summary>
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value) return;
+            _renderMode = value;
+            if (Transform is RectTransform rt) rt.RefreshLayout();
+        }
+    }
+
+
     /// <summary>Higher orders are drawn later, on top (and hit first).</summary>
     public int sortingOrder;
     /// <summary>The camera of a camera or world-space canvas for screen conversions; null means the main camera.</summary>
@@ -91,7 +104,12 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Engine.Current.Ui.AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        Engine.Current.Ui.AddCanvas(this);
+        // Children made before the canvas was added laid out in a plain rect; lay them out on the screen now.
+        if (Transform is RectTransform rt) rt.RefreshLayout();
+    }
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.Current.Ui.RemoveCanvas(this);
 }
