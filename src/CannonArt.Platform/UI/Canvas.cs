@@ -17,8 +17,21 @@ namespace CannonArt.Platform.UI;
 /// </remarks>
 public sealed class Canvas : Component
 {
-    /// <summary>Over the screen or in the scene.</summary>
-    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    [SerializeField] RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Over the screen or in the scene; switching it lays the tree out again at once.</summary>
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value) return;
+            _renderMode = value;
+            if (Transform is RectTransform rt) rt.RefreshLayout();
+        }
+    }
+
+
     /// <summary>Higher orders are drawn later, on top (and hit first).</summary>
     public int sortingOrder;
     /// <summary>The camera of a camera or world-space canvas for screen conversions; null means the main camera.</summary>
@@ -53,11 +66,12 @@ public sealed class Canvas : Component
         if (Transform is not RectTransform root || root.Parent is UI.RectTransform) return;
         bool screen = IsScreenSpace;
         var size = root.Resolve(screen ? LayoutFrame.ScreenRoot : default);
-        var m = screen ? root.LocalLayoutMatrix(size) : Matrix4x4.Identity;
-        Visit(root, m, size, 1f, true, false, default, items);
+        var hit = screen ? root.LocalHitMatrix() : Matrix4x4.Identity;
+        var m = screen ? root.WithPress(hit, size) : Matrix4x4.Identity;
+        Visit(root, m, hit, size, 1f, true, false, default, items);
     }
 
-    static void Visit(RectTransform node, in Matrix4x4 m, Vector2 size, float alpha, bool blocks, bool clipped, Rect clip, List<UiDrawItem> items)
+    static void Visit(RectTransform node, in Matrix4x4 m, in Matrix4x4 hit, Vector2 size, float alpha, bool blocks, bool clipped, Rect clip, List<UiDrawItem> items)
     {
         var comps = node.GameObject.components;
         for (int i = 0; i < comps.Count; i++)
@@ -69,7 +83,7 @@ public sealed class Canvas : Component
         var local = node.LocalRectOf(size);
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && gr.Enabled && !gr.destroyed)
-                items.Add(new UiDrawItem(gr, m, local, alpha, blocks, clipped, clip));
+                items.Add(new UiDrawItem(gr, m, hit, local, alpha, blocks, clipped, clip));
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not RectMask2D mask || !mask.Enabled || mask.destroyed) continue;
@@ -84,12 +98,18 @@ public sealed class Canvas : Component
         {
             if (children[i] is not RectTransform child || !child.GameObject.ActiveSelf) continue;
             var childSize = child.Resolve(frame);
-            Visit(child, child.LocalLayoutMatrix(childSize) * m, childSize, alpha, blocks, clipped, clip, items);
+            var childLocal = child.LocalHitMatrix();
+            Visit(child, child.WithPress(childLocal, childSize) * m, childLocal * hit, childSize, alpha, blocks, clipped, clip, items);
         }
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Engine.Current.Ui.AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        Engine.Current.Ui.AddCanvas(this);
+        // Children made before the canvas was added laid out in a plain rect; lay them out on the screen now.
+        if (Transform is RectTransform rt) rt.RefreshLayout();
+    }
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.Current.Ui.RemoveCanvas(this);
 }

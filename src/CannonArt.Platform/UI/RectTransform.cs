@@ -14,10 +14,12 @@ namespace CannonArt.Platform.UI;
 /// the pivot). The rect of a screen canvas root always covers the 540 x 960 virtual screen; a rect with no
 /// rect parent (a world-space canvas, a template root) is <see cref="SizeDelta"/> big around its pivot.</para>
 /// <para><see cref="Transform.LocalPosition"/> is the pivot's position in the parent's space, as in Unity: the
-/// layout writes it whenever the layout is read (every drawn frame, every read of <see cref="Rect"/> and the
-/// like), and a position that game code writes itself is taken over as the new anchored position. So
-/// under a screen canvas, <see cref="Transform.Position"/> is the pivot in virtual-screen pixels.</para>
-/// <para>Layout is computed on demand from the parent chain: no per-frame work, no allocation.</para>
+/// layout writes it at once when anchors, pivot, size or anchored position change (for the whole subtree
+/// when a size changes), on reparenting and whenever the layout is read; a position that game code writes
+/// itself is taken over as the new anchored position. So under a screen canvas
+/// <see cref="Transform.Position"/> is the pivot in virtual-screen pixels, and spawning a copy at a screen
+/// position under a UI parent puts its pivot there.</para>
+/// <para>Rects are computed on demand from the parent chain: no per-frame work, no allocation.</para>
 /// </remarks>
 public sealed class RectTransform : Transform
 {
@@ -30,16 +32,16 @@ public sealed class RectTransform : Transform
     internal RectTransform(GameObject gameObject) : base(gameObject) { }
 
     /// <summary>The lower-left anchor, as a fraction of the parent rect.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set { var f = ParentFrame(); Adopt(f); _anchorMin = value; Place(f); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { var f = BeginEdit(); _anchorMin = value; EndEdit(f); } }
 
     /// <summary>The upper-right anchor, as a fraction of the parent rect.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set { var f = ParentFrame(); Adopt(f); _anchorMax = value; Place(f); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { var f = BeginEdit(); _anchorMax = value; EndEdit(f); } }
 
     /// <summary>The point the rect scales and turns about, as a fraction of the rect (0.5, 0.5 is the centre).</summary>
-    public Vector2 Pivot { get => _pivot; set { var f = ParentFrame(); Adopt(f); _pivot = value; Place(f); } }
+    public Vector2 Pivot { get => _pivot; set { var f = BeginEdit(); _pivot = value; EndEdit(f); } }
 
     /// <summary>The size beyond the distance between the anchors (the size itself when the anchors meet).</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { var f = ParentFrame(); Adopt(f); _sizeDelta = value; Place(f); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { var f = BeginEdit(); _sizeDelta = value; EndEdit(f); } }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
     public Vector2 AnchoredPosition
@@ -54,11 +56,11 @@ public sealed class RectTransform : Transform
         get { Adopt(ParentFrame()); return _anchoredPosition - _sizeDelta * _pivot; }
         set
         {
-            var f = ParentFrame(); Adopt(f);
+            var f = BeginEdit();
             var offset = value - (_anchoredPosition - _sizeDelta * _pivot);
             _sizeDelta -= offset;
             _anchoredPosition += offset * (Vector2.One - _pivot);
-            Place(f);
+            EndEdit(f);
         }
     }
 
@@ -68,11 +70,11 @@ public sealed class RectTransform : Transform
         get { Adopt(ParentFrame()); return _anchoredPosition + _sizeDelta * (Vector2.One - _pivot); }
         set
         {
-            var f = ParentFrame(); Adopt(f);
+            var f = BeginEdit();
             var offset = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += offset;
             _anchoredPosition += offset * _pivot;
-            Place(f);
+            EndEdit(f);
         }
     }
 
@@ -145,19 +147,19 @@ public sealed class RectTransform : Transform
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta takes up the difference).</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
-        var f = ParentFrame(); Adopt(f);
+        var f = BeginEdit();
         var parentSize = f.IsScreenRoot ? ScreenSize : f.Size;
         if (axis == RectAxis.Horizontal) _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
         else _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
-        Place(f);
+        EndEdit(f);
     }
 
     /// <summary>Stretches the rect over its whole parent (anchors 0 to 1, no offsets).</summary>
     public void FillParent()
     {
-        var f = ParentFrame();
+        var f = BeginEdit();
         _anchorMin = Vector2.Zero; _anchorMax = Vector2.One; _sizeDelta = Vector2.Zero; _anchoredPosition = Vector2.Zero;
-        Place(f);
+        EndEdit(f);
     }
 
     /// <summary>Copies anchors, pivot, size and anchored position from <paramref name="other"/> (spawning uses it).</summary>
@@ -198,12 +200,70 @@ public sealed class RectTransform : Transform
 
     Vector2 ResolvedSize() => Resolve(ParentFrame());
 
+    Vector2 SizeIn(in LayoutFrame f) => f.IsScreenRoot ? ScreenSize : f.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+
+    /// <summary>Before a change of size, anchors or pivot: takes over positions game code wrote into this rect and its children.</summary>
+    LayoutFrame BeginEdit()
+    {
+        var f = ParentFrame();
+        Adopt(f);
+        if (ChildList.Count > 0) PlaceChildren(SizeIn(f));
+        return f;
+    }
+
+    /// <summary>After the change: places this rect and everything below it in the new layout at once.</summary>
+    void EndEdit(in LayoutFrame f)
+    {
+        Place(f);
+        if (ChildList.Count > 0) PlaceChildren(SizeIn(f));
+    }
+
+    /// <summary>Brings the LocalPosition of every rect below this one in line with the layout.</summary>
+    internal void PlaceChildren(Vector2 size)
+    {
+        var frame = new LayoutFrame(size, -_pivot * size, false);
+        foreach (var t in ChildList)
+            if (t is RectTransform child)
+            {
+                var childSize = child.Resolve(frame);
+                if (child.ChildList.Count > 0) child.PlaceChildren(childSize);
+            }
+    }
+
+    /// <summary>Lays out this rect's chain and its whole subtree now (after a change the rect cannot see, such as a canvas's render mode).</summary>
+    internal void RefreshLayout()
+    {
+        ResolveChain(out _, out var size, out _);
+        if (ChildList.Count > 0) PlaceChildren(size);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnParentChanged() => RefreshLayout();
+
     /// <summary>Brings LocalPosition in line with the layout inside <paramref name="frame"/> and returns the size.</summary>
     internal Vector2 Resolve(in LayoutFrame frame)
     {
+        if (_screenPinned && !frame.IsScreenRoot)
+        {
+            if (Parent is RectTransform) _screenPinned = false;
+            else Unpin();
+        }
         Adopt(frame);
         Place(frame);
-        return frame.IsScreenRoot ? ScreenSize : frame.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        return SizeIn(frame);
+    }
+
+    // A screen canvas root is pinned to the screen's centre; the position it had before comes back if it
+    // stops being one (a canvas switched to world space after its position was set).
+    bool _screenPinned;
+    Vector3 _beforePin;
+
+    void Unpin()
+    {
+        _screenPinned = false;
+        LocalPosition = _beforePin;
+        // A rect with no rect parent sits at its anchored position.
+        _anchoredPosition = _laidOutLocal = new Vector2(_beforePin.X, _beforePin.Y);
     }
 
     /// <summary>Resolves the whole chain from its root: this rect's canvas matrix, size and layout root.</summary>
@@ -224,12 +284,17 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>This rect's matrix into its parent's space, including the press squash (about the rect's centre, whatever the pivot).</summary>
-    internal Matrix4x4 LocalLayoutMatrix(Vector2 size)
+    internal Matrix4x4 LocalLayoutMatrix(Vector2 size) => WithPress(LocalHitMatrix(), size);
+
+    /// <summary>This rect's matrix into its parent's space without the press squash: hits keep the full rect while a button is held.</summary>
+    internal Matrix4x4 LocalHitMatrix() =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    internal Matrix4x4 WithPress(in Matrix4x4 local, Vector2 size)
     {
-        var m = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-        if (PressScale == 1f) return m;
+        if (PressScale == 1f) return local;
         var centre = new Vector3((new Vector2(0.5f) - _pivot) * size, 0f);
-        return Matrix4x4.CreateScale(PressScale, PressScale, 1f, centre) * m;
+        return Matrix4x4.CreateScale(PressScale, PressScale, 1f, centre) * local;
     }
 
     internal Rect LocalRectOf(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
@@ -249,6 +314,7 @@ public sealed class RectTransform : Transform
     {
         var want = f.IsScreenRoot ? _pivot * ScreenSize : AnchorReference(f) + _anchoredPosition;
         var lp = LocalPosition;
+        if (f.IsScreenRoot && !_screenPinned) { _screenPinned = true; _beforePin = lp; }
         if (lp.X != want.X || lp.Y != want.Y) LocalPosition = new Vector3(want, lp.Z);
         _laidOutLocal = want;
     }

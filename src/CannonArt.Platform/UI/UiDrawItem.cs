@@ -4,13 +4,14 @@ namespace CannonArt.Platform.UI;
 
 /// <summary>One graphic of a canvas as the drawing and hit testing see it.</summary>
 /// <param name="Graphic">The graphic.</param>
-/// <param name="LocalToCanvas">Its rect's space (origin at the pivot) to canvas space.</param>
+/// <param name="LocalToCanvas">Its rect's space (origin at the pivot) to canvas space, as drawn.</param>
+/// <param name="HitToCanvas">The same without the squash of held buttons, which hit testing uses so that a press near an edge still clicks.</param>
 /// <param name="LocalRect">Its rect in its own space.</param>
 /// <param name="Alpha">The product of the CanvasGroup alphas above it.</param>
 /// <param name="BlocksRaycasts">False when a CanvasGroup above it lets the pointer through.</param>
 /// <param name="IsClipped">True when a RectMask2D above it clips it to <paramref name="ClipRect"/>.</param>
 /// <param name="ClipRect">The clip rect in canvas space.</param>
-public readonly record struct UiDrawItem(Graphic Graphic, Matrix4x4 LocalToCanvas, Rect LocalRect, float Alpha, bool BlocksRaycasts, bool IsClipped, Rect ClipRect)
+public readonly record struct UiDrawItem(Graphic Graphic, Matrix4x4 LocalToCanvas, Matrix4x4 HitToCanvas, Rect LocalRect, float Alpha, bool BlocksRaycasts, bool IsClipped, Rect ClipRect)
 {
     /// <summary>The colour to draw with: the graphic's colour times its tint, with the group alpha applied.</summary>
     public Rendering.Color DrawColor
@@ -26,6 +27,6 @@ public readonly record struct UiDrawItem(Graphic Graphic, Matrix4x4 LocalToCanva
     public bool Contains(Vector2 canvasPoint)
     {
         if (IsClipped && !ClipRect.Contains(canvasPoint)) return false;
-        return RectTransform.Solve2D(LocalToCanvas, canvasPoint, out var local) && LocalRect.Contains(local);
+        return RectTransform.Solve2D(HitToCanvas, canvasPoint, out var local) && LocalRect.Contains(local);
     }
 }

@@ -163,6 +163,21 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void PressNearTheEdge_StillClicks_ThoughTheHeldButtonSquashesAwayFromThePointer()
+    {
+        var (f, button, clicks) = MakeButton();
+        using var _f = f;
+        var edge = new Vector2(102, 198);
+        f.Host.PointerPress(edge.X, edge.Y);
+        f.Host.Step(10);
+        Assert.False(button.RectTransform.Rect.Contains(edge));
+        Assert.Same(button.GameObject, f.Ui.RaycastTop(edge).GameObject);
+        f.Host.PointerRelease();
+        f.Host.Step();
+        Assert.Equal(["play"], clicks);
+    }
+
+    [Fact]
     public void PressOnUi_TakesThePointer()
     {
         var (f, _, _) = MakeButton();

@@ -189,4 +189,55 @@ public class RectTransformTests
         AssertNear(new Vector3(0.5f, 0.01f, 1.5f), corners[0]);
         AssertNear(new Vector3(0.6f, 0.01f, 1.6f), corners[2]);
     }
+
+    [Fact]
+    public void Positions_FollowALayoutChangeAtOnce_WithoutReadingTheChildren()
+    {
+        using var f = new UiFixture();
+        var panel = MakePanel(f);
+        var badge = (RectTransform)GameObject.CreateUI("Badge", panel).Transform;
+        badge.AnchorMin = badge.AnchorMax = badge.Pivot = Vector2.One;
+        var dot = (RectTransform)GameObject.CreateUI("Dot", badge).Transform;
+        AssertNear(new Vector3(470, 780, 0), badge.Position);
+
+        panel.SizeDelta = new Vector2(200, 300);
+        AssertNear(new Vector3(370, 630, 0), badge.Position);
+        AssertNear(new Vector3(320, 580, 0), dot.Position);
+    }
+
+    [Fact]
+    public void CanvasAddedAfterItsChildren_LaysThemOutOnTheScreen()
+    {
+        using var f = new UiFixture();
+        var root = GameObject.CreateUI("Hud");
+        var corner = UiFixture.MakeRect(root.Transform, "Corner", 24, 24, 100, 40);
+        root.AddComponent<Canvas>();
+        AssertNear(new Vector3(24, 24, 0), corner.Position);
+    }
+
+    [Fact]
+    public void WorldCanvas_KeepsThePositionItHadBeforeItsCanvasWasAdded()
+    {
+        using var f = new UiFixture();
+        var go = GameObject.CreateUI("Label");
+        go.Transform.Position = new Vector3(1, 2, 3);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        AssertNear(new Vector3(1, 2, 3), go.Transform.Position);
+    }
+
+    [Fact]
+    public void SpawningAtAScreenPosition_UnderAUiParent_PutsThePivotThere()
+    {
+        using var f = new UiFixture();
+        var canvas = UiFixture.MakeCanvas();
+        var origin = UiFixture.MakeRect(canvas.Transform, "Origin", 300, 200, 80, 80);
+        var icon = GameObject.CreateTemplate("Coin icon", rect: true);
+        ((RectTransform)icon.Transform).SizeDelta = new Vector2(40, 40);
+        icon.AddComponent<Image>();
+
+        var copy = (RectTransform)Spawner.Instantiate(icon, origin.Position, Quaternion.Identity, origin).Transform;
+        AssertNear(new Vector3(300, 200, 0), copy.Position);
+        AssertRect(new Rect(280, 180, 40, 40), copy.Rect);
+    }
 }

@@ -1,0 +1,99 @@
+using CannonArt.Platform.UI;
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Ui;
+
+/// <summary>
+/// The GPU copies of the sprites: each sprite becomes a premultiplied, mipmapped texture the first time it
+/// is drawn and is uploaded again when its version changes. Textures of sprites not drawn for a while are
+/// let go, so sprites made and dropped at run time do not pile up.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    const int KeepFrames = 600;
+    const int SweepEvery = 120;
+
+    sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sprite> _dropScratch = new();
+    byte[] _staging = [];
+    long _lastSweep;
+
+    /// <summary>Number of textures held.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The texture showing <paramref name="sprite"/> as it is now.</summary>
+    public Texture2D Get(Sprite sprite, long frame)
+    {
+        if (!_entries.TryGetValue(sprite, out var e))
+        {
+            e = new Entry { Version = sprite.Version - 1 };
+            _entries.Add(sprite, e);
+        }
+        if (e.Version != sprite.Version) Upload(sprite, e);
+        e.LastUsed = frame;
+        return e.Texture;
+    }
+
+    void Upload(Sprite sprite, Entry e)
+    {
+        int n = sprite.Pixels.Length;
+        if (_staging.Length < n) _staging = new byte[n];
+        // Premultiplied texels filter without dark fringes round soft edges.
+        var src = sprite.Pixels;
+        for (int i = 0; i < n; i += 4)
+        {
+            int a = src[i + 3];
+            _staging[i] = (byte)((src[i] * a + 127) / 255);
+            _staging[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            _staging[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            _staging[i + 3] = (byte)a;
+        }
+        if (e.Texture.Id != 0 && e.Texture.Width == sprite.Width && e.Texture.Height == sprite.Height)
+        {
+            Raylib.UpdateTexture(e.Texture, new ReadOnlySpan<byte>(_staging, 0, n));
+        }
+        else
+        {
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+            fixed (byte* p = _staging)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+        }
+        Raylib.GenTextureMipmaps(ref e.Texture);
+        Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
+        e.Version = sprite.Version;
+    }
+
+    /// <summary>Unloads the textures of sprites that were not drawn for a while (checked every few seconds).</summary>
+    public void Sweep(long frame)
+    {
+        if (frame - _lastSweep < SweepEvery) return;
+        _lastSweep = frame;
+        foreach (var (sprite, e) in _entries)
+            if (frame - e.LastUsed > KeepFrames) _dropScratch.Add(sprite);
+        foreach (var sprite in _dropScratch)
+        {
+            Raylib.UnloadTexture(_entries[sprite].Texture);
+            _entries.Remove(sprite);
+        }
+        _dropScratch.Clear();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+    }
+}

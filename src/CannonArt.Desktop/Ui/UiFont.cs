@@ -1,0 +1,182 @@
+using System.Text;
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Ui;
+
+/// <summary>
+/// One TTF loaded at one size: the glyph atlas as a premultiplied, mipmapped texture and the metrics the
+/// text layout needs. Loaded once, unloaded through Dispose.
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    readonly Font _font;
+    readonly bool _owned;
+    readonly Texture2D _ownTexture;
+    readonly int[] _latin = new int[256];
+    readonly Dictionary<int, int> _others = new();
+    readonly int _fallback;
+
+    UiFont(Font font, bool owned, Texture2D ownTexture = default)
+    {
+        _font = font;
+        _owned = owned;
+        _ownTexture = ownTexture;
+        Array.Fill(_latin, -1);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if (cp is >= 0 and < 256) _latin[cp] = i;
+            else _others.TryAdd(cp, i);
+        }
+        _fallback = Math.Max(0, _latin['?']);
+        int h = Index('H');
+        CapTop = font.Glyphs[h].OffsetY;
+        Baseline = font.Glyphs[h].OffsetY + font.Recs[h].Height;
+        CapHeight = Baseline - CapTop;
+    }
+
+    /// <summary>The pixel size the atlas was made at.</summary>
+    public int BaseSize => _font.BaseSize;
+    /// <summary>Distance from the line top to the baseline, in atlas pixels.</summary>
+    public float Baseline { get; }
+    /// <summary>Distance from the line top to the top of a capital, in atlas pixels.</summary>
+    public float CapTop { get; }
+    /// <summary>Height of a capital, in atlas pixels.</summary>
+    public float CapHeight { get; }
+    /// <summary>Spare pixels round each glyph in the atlas.</summary>
+    public int Padding => _font.GlyphPadding;
+    /// <summary>The atlas.</summary>
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>The glyph slot of <paramref name="codepoint"/> (the '?' glyph for one the font lacks).</summary>
+    public int Index(int codepoint)
+    {
+        if (codepoint is >= 0 and < 256) { int i = _latin[codepoint]; return i >= 0 ? i : _fallback; }
+        return _others.TryGetValue(codepoint, out int j) ? j : _fallback;
+    }
+
+    /// <summary>How far the pen moves after the glyph, in atlas pixels.</summary>
+    public float Advance(int index) => _font.Glyphs[index].AdvanceX != 0 ? _font.Glyphs[index].AdvanceX : _font.Recs[index].Width;
+
+    /// <summary>The glyph's offset from the pen (x) and from the line top (y, downwards), in atlas pixels.</summary>
+    public (float X, float Y) Offset(int index) => (_font.Glyphs[index].OffsetX, _font.Glyphs[index].OffsetY);
+
+    /// <summary>The glyph's rectangle in the atlas.</summary>
+    public Rectangle Rec(int index) => _font.Recs[index];
+
+    /// <summary>Width of one line of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public float MeasureLine(ReadOnlySpan<char> text, float size)
+    {
+        float w = 0;
+        foreach (var rune in text.EnumerateRunes()) w += Advance(Index(rune.Value));
+        return w * size / BaseSize;
+    }
+
+    /// <summary>The codepoints every atlas holds: Latin-1 and the few signs the game writes.</summary>
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        foreach (var r in "…–—‘’“”•€★✓✗♥▶←→↑↓".EnumerateRunes()) list.Add(r.Value);
+        return list.ToArray();
+    }
+
+    /// <summary>Loads <paramref name="ttf"/> at <paramref name="size"/> pixels; null when raylib could not read it.</summary>
+    public static UiFont? Load(byte[] ttf, int size)
+    {
+        // The file type needs its dot: "ttf" quietly returns the default font.
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        var premultiplied = Premultiplied(font.Texture);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = premultiplied;
+        return new UiFont(font, true);
+    }
+
+    /// <summary>raylib's built-in font: the last resort. Its glyph data stays raylib's; we own only our premultiplied copy of its atlas.</summary>
+    public static UiFont BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var texture = Premultiplied(font.Texture);
+        font.Texture = texture;
+        return new UiFont(font, false, texture);
+    }
+
+    /// <summary>A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites.</summary>
+    static Texture2D Premultiplied(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(_font);
+        else if (_ownTexture.Id != 0) Raylib.UnloadTexture(_ownTexture);
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => $"font {BaseSize}px";
+
+    /// <summary>Reads the bold (or regular) sans-serif TTF this machine offers: fontconfig's match, then DejaVu, else null.</summary>
+    public static byte[]? FindSystemFont(bool bold)
+    {
+        foreach (var path in Candidates(bold))
+        {
+            try
+            {
+                if (path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return File.ReadAllBytes(path);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return null;
+    }
+
+    static IEnumerable<string> Candidates(bool bold)
+    {
+        yield return FontConfigMatch(bold ? "sans:bold" : "sans");
+        string name = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+        yield return Path.Combine("/usr/share/fonts/truetype/dejavu", name);
+        string found = "";
+        try
+        {
+            if (Directory.Exists("/usr/share/fonts"))
+                found = Directory.EnumerateFiles("/usr/share/fonts", name, SearchOption.AllDirectories).FirstOrDefault() ?? "";
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        yield return found;
+    }
+
+    static string FontConfigMatch(string pattern)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                StandardOutputEncoding = Encoding.UTF8,
+            };
+            using var p = System.Diagnostics.Process.Start(psi);
+            if (p is null) return "";
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            return p.WaitForExit(2000) && p.ExitCode == 0 ? output : "";
+        }
+        catch (System.ComponentModel.Win32Exception) { return ""; }
+        catch (InvalidOperationException) { return ""; }
+    }
+}

@@ -1,0 +1,66 @@
+using CannonArt.Platform.Logging;
+
+namespace CannonArt.Desktop.Ui;
+
+/// <summary>
+/// The game's type: a bold sans-serif TTF from the system (and its regular weight) at a few atlas sizes,
+/// so that text of any size is drawn from an atlas at most twice as big as it shows. raylib's built-in
+/// font stands in only when no TTF can be read.
+/// </summary>
+internal sealed class UiFontSet : IDisposable
+{
+    static readonly int[] BoldSizes = [30, 60, 120];
+    static readonly int[] RegularSizes = [30, 60];
+
+    readonly UiFont[] _bold;
+    readonly UiFont[] _regular;
+
+    UiFontSet(UiFont[] bold, UiFont[] regular)
+    {
+        _bold = bold;
+        _regular = regular;
+    }
+
+    /// <summary>True when a TTF was found (false: the built-in font is used).</summary>
+    public bool HasTrueType { get; private init; }
+
+    /// <summary>Loads the fonts; logs which file was used.</summary>
+    public static UiFontSet Load()
+    {
+        var boldFile = UiFont.FindSystemFont(bold: true);
+        var bold = boldFile is null ? [] : LoadSizes(boldFile, BoldSizes);
+        if (bold.Length == 0)
+        {
+            Log.Error("No bold sans-serif TTF could be loaded; the UI falls back to raylib's built-in font.");
+            var builtIn = UiFont.BuiltIn();
+            return new UiFontSet([builtIn], []) { HasTrueType = false };
+        }
+        var regularFile = UiFont.FindSystemFont(bold: false);
+        var regular = regularFile is null ? [] : LoadSizes(regularFile, RegularSizes);
+        return new UiFontSet(bold, regular) { HasTrueType = true };
+    }
+
+    static UiFont[] LoadSizes(byte[] ttf, int[] sizes)
+    {
+        var list = new List<UiFont>();
+        foreach (int size in sizes)
+            if (UiFont.Load(ttf, size) is { } f) list.Add(f);
+        return list.ToArray();
+    }
+
+    /// <summary>The smallest atlas of the weight that is at least about as big as <paramref name="pixels"/>.</summary>
+    public UiFont Pick(bool bold, float pixels)
+    {
+        var set = bold || _regular.Length == 0 ? _bold : _regular;
+        foreach (var f in set)
+            if (f.BaseSize >= pixels * 0.9f) return f;
+        return set[^1];
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var f in _bold) f.Dispose();
+        foreach (var f in _regular) f.Dispose();
+    }
+}
