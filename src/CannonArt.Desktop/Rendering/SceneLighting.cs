@@ -8,8 +8,10 @@ internal sealed class SceneLighting
 {
     /// <summary>Direction towards the default light: from the upper left, a little from behind the camera.</summary>
     public static readonly Vector3 DefaultTowardsLight = Vector3.Normalize(new Vector3(-0.55f, 1f, -0.6f));
+    /// <summary>What a directional light of intensity 1 adds on a surface facing it; with the ambient this keeps lit colours close to their own.</summary>
+    public const float DirectionalStrength = 0.62f;
     /// <summary>The default light's warm colour (strength included).</summary>
-    public static readonly Vector3 DefaultLightColor = new Vector3(1f, 0.94f, 0.84f) * 0.62f;
+    public static readonly Vector3 DefaultLightColor = new Vector3(1f, 0.94f, 0.84f) * DirectionalStrength;
 
     public Vector3 TowardsLight = DefaultTowardsLight;
     public Vector3 LightColor = DefaultLightColor;
@@ -35,7 +37,7 @@ internal sealed class SceneLighting
                 if (directional) continue;
                 directional = true;
                 TowardsLight = -Vector3.Normalize(light.Transform.Forward);
-                LightColor = colour * 0.62f;
+                LightColor = colour * DirectionalStrength;
             }
             else if (PointCount < Light.MaxPointLights)
             {

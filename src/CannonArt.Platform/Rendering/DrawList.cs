@@ -6,8 +6,9 @@ namespace CannonArt.Platform.Rendering;
 /// <summary>
 /// What a frame draws: the enabled renderers, effects and lights on active objects of the drawn scenes
 /// (the active scene, the survivors of scene loads and the extra scenes without local physics; a scene
-/// with local physics is a simulation and is never drawn), in tree order. The lists are reused, so
-/// collecting every frame does not allocate once they have grown.
+/// with local physics is a simulation and is never drawn), in tree order. Objects whose destruction was
+/// requested this frame are already left out. The lists are reused, so collecting every frame does not
+/// allocate once they have grown.
 /// </summary>
 public sealed class DrawList
 {
