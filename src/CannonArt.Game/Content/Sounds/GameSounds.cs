@@ -28,6 +28,10 @@ public sealed class GameSounds
     public AudioClip Scratch { get; }
     public AudioClip Music { get; }
 
+    /// <summary>Every clip, for uploading to the sound device once at start-up.</summary>
+    public IEnumerable<AudioClip> All =>
+        [Shoot, Bounce, Goal, Double, Ground, Button, Win, Fail, Teleport, Paint, Chest, Claim, Upgrade, UiButton, Turning, Scratch, Music];
+
     public GameSounds()
     {
         Shoot = _s.ToClip("Shoot", MakeShoot());
