@@ -16,6 +16,7 @@ internal static class CommandLine
           --headless          run without a window (fixed frame time of 1/60 s)
           --screenshot FILE   save the last frame as a PNG image (needs the window)
           --seed N            seed the game's random numbers with N
+          --autoplay          let the built-in player play, through the same pointer input a person uses
           --help              show this text
 
         Debug:
@@ -78,9 +79,10 @@ internal static class CommandLine
                 }
                 case "--headless" when inline is null: o = o with { Headless = true }; break;
                 case "--demo" when inline is null: o = o with { Demo = true }; break;
+                case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
                 case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
                 case "--help" or "-h" when inline is null: o = o with { Help = true }; break;
-                case "--headless" or "--demo" or "--uncapped" or "--help":
+                case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay":
                     return (o, $"{name} takes no value.");
                 default:
                     return (o, arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Print the usage and quit.</summary>
     public bool Help { get; init; }
 
+    /// <summary>The built-in player drives the game.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Fixed frame time of the headless loop.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 }

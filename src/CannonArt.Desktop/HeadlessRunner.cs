@@ -12,7 +12,7 @@ internal static class HeadlessRunner
     /// <summary>Runs the game headless; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, bool echoLog = true)
     {
-        using var engine = GameSetup.CreateEngine(options, echoLog);
+        using var engine = GameSetup.CreateEngine(options, out var autoPlayer, echoLog);
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
@@ -22,6 +22,7 @@ internal static class HeadlessRunner
             long frame = 0;
             while (!interrupted && (options.Frames is not { } limit || frame < limit))
             {
+                autoPlayer?.Tick();
                 engine.RunFrame(DesktopOptions.HeadlessFrameTime);
                 frame++;
                 if (options.Frames is null)

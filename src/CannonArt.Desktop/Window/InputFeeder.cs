@@ -16,10 +16,10 @@ internal sealed class InputFeeder
     }
 
     /// <summary>Feeds this frame's input to <paramref name="engine"/>.</summary>
-    public void Feed(Engine engine)
+    public void Feed(Engine engine, bool pointer = true)
     {
         var mouse = Raylib.GetMousePosition();
-        engine.Input.SetPointer(Letterbox.VirtualToScreen(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (pointer) engine.Input.SetPointer(Letterbox.VirtualToScreen(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, raylibKey) in KeyMap.Keys) engine.Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
 
         bool focused = Raylib.IsWindowFocused();

@@ -15,6 +15,7 @@ internal sealed class WindowHost : IDisposable
     const float MaxFrameTime = 0.1f;
 
     readonly Engine _engine;
+    readonly Game.Autoplay.AutoPlayer? _autoPlayer;
     readonly DesktopOptions _options;
     readonly FrameRenderer _renderer;
     readonly InputFeeder _input = new();
@@ -22,9 +23,10 @@ internal sealed class WindowHost : IDisposable
     int _targetFps = int.MinValue;
     double _renderMs;
 
-    WindowHost(Engine engine, DesktopOptions options)
+    WindowHost(Engine engine, DesktopOptions options, Game.Autoplay.AutoPlayer? autoPlayer)
     {
         _engine = engine;
+        _autoPlayer = autoPlayer;
         _options = options;
         _renderer = new FrameRenderer();
         _engine.Render += OnRender;
@@ -33,7 +35,7 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs the game in a window; returns the process exit code. The caller has checked that a display exists.</summary>
     public static int Run(DesktopOptions options)
     {
-        using var engine = GameSetup.CreateEngine(options);
+        using var engine = GameSetup.CreateEngine(options, out var autoPlayer);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
@@ -47,7 +49,9 @@ internal sealed class WindowHost : IDisposable
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             FitToDesktop();
-            using var host = new WindowHost(engine, options);
+            using var sound = new Audio.RaylibAudioOutput();
+            engine.Audio.Output = sound;
+            using var host = new WindowHost(engine, options, autoPlayer);
             host.Loop();
             return host.SaveScreenshot() ? 0 : 1;
         }
@@ -82,7 +86,9 @@ internal sealed class WindowHost : IDisposable
             long start = Stopwatch.GetTimestamp();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputFeeder.MapMouse(box);
-            _input.Feed(_engine);
+            // With the built-in player on, its pointer stands in for the mouse; the keys still work.
+            _input.Feed(_engine, pointer: _autoPlayer is null);
+            _autoPlayer?.Tick();
             ApplyTargetFrameRate();
 
             float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);

@@ -5,8 +5,8 @@ namespace CannonArt.Game.Content.Scene;
 public sealed partial class GameSceneBuilder
 {
     /// <summary>Where the camera sits: behind and above the cannon, so the whole level reads at a glance.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 10.5f, -7.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 10.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 12.5f, -9.5f);
+    public static readonly Vector3 CameraTarget = new(0f, -1f, 10f);
 
     static void BuildWorld()
     {
