@@ -12,7 +12,7 @@ namespace CannonArt.Game.Autoplay;
 /// fed to the engine before the frame runs. It taps the play control, drags the aim to the level's hint
 /// angle, then holds the cannon until the shots run out.
 /// </summary>
-public sealed class AutoPlayer(Engine engine, GameContent content)
+public sealed partial class AutoPlayer(Engine engine, GameContent content)
 {
     /// <summary>Where drags start: the middle of the screen, clear of every control.</summary>
     static readonly Vector2 DragStart = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.55f);
@@ -35,6 +35,7 @@ public sealed class AutoPlayer(Engine engine, GameContent content)
         if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
+        if (HandleScreens(gm) || HandleLevel(gm)) { Feed(); return; }
         switch (gm.gameState)
         {
             case GameState.Start: TapVisibleButton("Play"); break;
@@ -136,6 +137,26 @@ public sealed class AutoPlayer(Engine engine, GameContent content)
                 return;
             }
         }
+    }
+
+    /// <summary>Screens and adverts: true when it decided this frame's input.</summary>
+    bool HandleScreens(GameManager gm) => ScreensHook(gm);
+
+    /// <summary>Level-specific moves (dragging obstacles into place): true when it decided this frame's input.</summary>
+    bool HandleLevel(GameManager gm) => LevelHook(gm);
+
+    // Filled in by the screen and level parts of the player, each in its own file.
+    partial void ScreensStep(GameManager gm, ref bool handled);
+    partial void LevelStep(GameManager gm, ref bool handled);
+
+    bool ScreensHook(GameManager gm) { bool handled = false; ScreensStep(gm, ref handled); return handled; }
+    bool LevelHook(GameManager gm) { bool handled = false; LevelStep(gm, ref handled); return handled; }
+
+    /// <summary>Points at <paramref name="position"/> with the button held or not (for the partial steps).</summary>
+    void PointAt(Vector2 position, bool down)
+    {
+        _pointer = position;
+        _down = down;
     }
 
     void Release()

@@ -22,6 +22,14 @@ public sealed partial class GameSceneBuilder(GameContent content)
         BuildManagers(cannon, ui, sound);
     }
 
+    /// <summary>What the subsystem builders below get to link into: everything is built, nothing on the manager object is awake yet.</summary>
+    internal sealed record SceneParts(GameObject Manager, GameManager Game, CannonParts Cannon, InterfaceParts Ui, GameObject Sound);
+
+    // Each subsystem adds its scene objects in a file of its own; the manager wakes after all of them.
+    partial void AddLevelParts(SceneParts parts);
+    partial void AddScreenParts(SceneParts parts);
+    partial void AddPaintingParts(SceneParts parts);
+
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
     {
@@ -64,6 +72,10 @@ public sealed partial class GameSceneBuilder(GameContent content)
         levels.cannonShooting = cannon.Shooting;
         levels.screenToCanvas = ui.ScreenToCanvas;
 
+        var parts = new SceneParts(manager, gm, cannon, ui, soundRoot);
+        AddLevelParts(parts);
+        AddScreenParts(parts);
+        AddPaintingParts(parts);
         manager.SetActive(true);
     }
 }
