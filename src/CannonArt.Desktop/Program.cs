@@ -1,10 +1,35 @@
+using CannonArt.Desktop.Window;
+
 namespace CannonArt.Desktop;
 
 internal static class Program
 {
-    static int Main(string[] args)
+    /// <summary>Exit code when a window is wanted but there is no display to open it on.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>The whole program: reads the arguments, then runs headless or in a window; returns the exit code.</summary>
+    internal static int Run(string[] args, Func<string, string?> environment)
     {
-        _ = args;
-        return 0;
+        var (options, error) = CommandLine.Parse(args);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"CannonArt: {error} Run with --help to see the options.");
+            return CommandLine.UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Headless) return HeadlessRunner.Run(options);
+        if (!DisplayCheck.HasDisplay(environment))
+        {
+            // Opening a window without a display crashes inside the native library, beyond any catch.
+            Console.Error.WriteLine("CannonArt: no display found (DISPLAY and WAYLAND_DISPLAY are unset); start it from a desktop session, under xvfb-run, or with --headless.");
+            return NoDisplayExitCode;
+        }
+        return WindowHost.Run(options);
     }
 }

@@ -52,6 +52,9 @@ public sealed partial class Engine : IDisposable
     readonly List<Component> _all = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
+    readonly Action _processLoad, _processPointer, _resumeRoutines, _resumeEndOfFrame, _render;
+
+    void RaiseRender() => Render?.Invoke();
 
     /// <summary>Creates the engine and makes it the current one.</summary>
     public Engine(EngineOptions options)
@@ -69,7 +72,14 @@ public sealed partial class Engine : IDisposable
         Services = options.Services ?? new PlatformServices();
         Cameras = new CameraSystem();
         Ui = new EventSystem(this);
+        Audio = new global::CannonArt.Platform.Audio.AudioSystem(this);
         Now = options.Clock ?? (() => DateTime.Now);
+        // Cached once so that the steady frame allocates no delegates.
+        _processLoad = Scenes.ProcessPendingLoad;
+        _processPointer = Ui.ProcessPointer;
+        _resumeRoutines = Routines.ResumeFrame;
+        _resumeEndOfFrame = Routines.ResumeEndOfFrame;
+        _render = RaiseRender;
     }
 
     /// <summary>The options the engine was made with.</summary>
@@ -94,6 +104,8 @@ public sealed partial class Engine : IDisposable
     public CameraSystem Cameras { get; }
     /// <summary>UI hit testing and pointer events.</summary>
     public EventSystem Ui { get; }
+    /// <summary>Sound: play requests from sources and game code, sent to the output (silent until the backend sets one).</summary>
+    public global::CannonArt.Platform.Audio.AudioSystem Audio { get; }
     /// <summary>The local date and time (injected by tests).</summary>
     public Func<DateTime> Now { get; }
 
@@ -112,17 +124,17 @@ public sealed partial class Engine : IDisposable
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
 
-        Guard(Scenes.ProcessPendingLoad, "scene load");
+        Guard(_processLoad, "scene load");
         JoinPending();
         RunStarts();
         RunFixedSteps();
         AfterPhysics?.Invoke();
-        Guard(Ui.ProcessPointer, "pointer events");
+        Guard(_processPointer, "pointer events");
         _updaters.Run(static c => c.Update());
-        Guard(Routines.ResumeFrame, "routines");
+        Guard(_resumeRoutines, "routines");
         _lateUpdaters.Run(static c => c.LateUpdate());
-        Guard(() => Render?.Invoke(), "render");
-        Guard(Routines.ResumeEndOfFrame, "end-of-frame routines");
+        Guard(_render, "render");
+        Guard(_resumeEndOfFrame, "end-of-frame routines");
         FlushDestroyed();
         Settings.FlushIfDirty();
     }
@@ -142,7 +154,8 @@ public sealed partial class Engine : IDisposable
                 _fixedUpdaters.Run(static c => c.FixedUpdate());
                 if (Scenes.ActiveScene is { } scene)
                 {
-                    Guard(() => scene.Physics.Step(dt), "physics step");
+                    try { scene.Physics.Step(dt); }
+                    catch (Exception e) { Logging.Log.Exception(e, "physics step"); }
                     scene.Physics.DispatchCallbacks();
                 }
             }

@@ -1,4 +1,4 @@
-using CannonArt.Platform;
+using CannonArt.Game.Content.Scene;
 
 namespace CannonArt.Game.Content;
 
@@ -8,9 +8,23 @@ public static class GameScenes
     /// <summary>The name of the game scene.</summary>
     public const string Game = "Game";
 
-    /// <summary>Registers every scene with <paramref name="engine"/>.</summary>
-    public static void Register(Engine engine)
+    /// <summary>Loads the shared content once and registers every scene with <paramref name="engine"/>.</summary>
+    public static GameContent Register(Engine engine, string? levelFolder = null)
     {
-        engine.Scenes.Register(Game, _ => { });
+        var content = new GameContent(levelFolder);
+        CheckCatalogue(content);
+        engine.Audio.Prepare(content.Sounds.All);
+        engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
+        return content;
+    }
+
+    /// <summary>Refuses content whose random draw could never end, naming the fault.</summary>
+    static void CheckCatalogue(GameContent content)
+    {
+        int drawable = content.LevelTemplates.Count - GameContent.RandomIndex;
+        if (content.LevelTemplates.Count == 0)
+            throw new InvalidOperationException("No playable level was found: every level file was refused or none exists. " + string.Join(" ", content.LevelErrors));
+        if (drawable < 2)
+            throw new InvalidOperationException($"Only {content.LevelTemplates.Count} playable levels with random index {GameContent.RandomIndex}: the random draw after the last level needs at least two levels from the random index on.");
     }
 }

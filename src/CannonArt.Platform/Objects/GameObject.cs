@@ -85,9 +85,6 @@ public sealed partial class GameObject
 
     internal void PropagateActivation(bool active)
     {
-        // Children first on the way down is not needed: each object handles its own components, then
-        // recurses into the children that follow it.
-        if (!_activeSelf) return;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -97,7 +94,9 @@ public sealed partial class GameObject
         }
         if (!active) Engine.Current.Routines.StopAllOf(this);
         var children = Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.PropagateActivation(active);
+        // A child that is inactive itself stays as it was whatever its parent does.
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject._activeSelf) children[i].GameObject.PropagateActivation(active);
     }
 
     internal void RunEnable(Component c)

@@ -1,7 +1,7 @@
 namespace CannonArt.Platform.Rendering;
 
 /// <summary>The enabled cameras; the main one is the camera tagged "MainCamera" with the lowest depth.</summary>
-public sealed class CameraSystem
+public sealed partial class CameraSystem
 {
     readonly List<Camera> _cameras = new();
 

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace CannonArt.Desktop;
+
+/// <summary>Reads the program's arguments into <see cref="DesktopOptions"/>.</summary>
+internal static class CommandLine
+{
+    /// <summary>Exit code for a command line that cannot be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage = """
+        Usage: CannonArt [options]
+
+          --data-dir DIR      keep settings, the log and other files in DIR
+          --frames N          quit after N frames
+          --headless          run without a window (fixed frame time of 1/60 s)
+          --screenshot FILE   save the last frame as a PNG image (needs the window)
+          --seed N            seed the game's random numbers with N
+          --help              show this text
+
+        Debug:
+          --demo              show the renderer's test scene instead of the game
+          --uncapped          do not cap the frame rate (to measure frame costs)
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; the error is null on success.</summary>
+    public static (DesktopOptions Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return (o, "--data-dir needs a folder.");
+                    o = o with { DataDirectory = v };
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Value();
+                    if (v is null) return (o, "--frames needs a number of frames.");
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return (o, $"--frames needs a whole number of at least 1, not '{v}'.");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (v is null) return (o, "--seed needs a number.");
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                        return (o, $"--seed needs a whole number, not '{v}'.");
+                    o = o with { Seed = n };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return (o, "--screenshot needs a file name.");
+                    o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--headless" when inline is null: o = o with { Headless = true }; break;
+                case "--demo" when inline is null: o = o with { Demo = true }; break;
+                case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
+                case "--help" or "-h" when inline is null: o = o with { Help = true }; break;
+                case "--headless" or "--demo" or "--uncapped" or "--help":
+                    return (o, $"{name} takes no value.");
+                default:
+                    return (o, arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) return (o, "--screenshot needs the window; it cannot be used with --headless.");
+        return (o, null);
+    }
+}

@@ -1,0 +1,32 @@
+namespace CannonArt.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The data folder; null uses the user's application-data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run without a window at a fixed frame time of 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Show the renderer's test scene instead of the game (a debug aid).</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Do not cap the frame rate (to measure what a frame costs).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print the usage and quit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Fixed frame time of the headless loop.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using CannonArt.Desktop.Ui;
+using CannonArt.Desktop.Window;
+using CannonArt.Platform;
+using CannonArt.Platform.Input;
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Rendering;
+
+/// <summary>
+/// Draws each frame into the 540 x 960 virtual screen (sky and 3D world, then the UI on top) and shows
+/// that screen letterboxed in the window.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    public static readonly Raylib_cs.Color Border = new(0x1E, 0x22, 0x30, 0xFF);
+
+    readonly RenderTexture2D _target;
+    readonly SceneRenderer _scene = new();
+    readonly UiRenderer _ui = new();
+
+    public FrameRenderer()
+    {
+        _target = Raylib.LoadRenderTexture(InputState.ScreenWidth, InputState.ScreenHeight);
+        if (!Raylib.IsRenderTextureValid(_target)) throw new InvalidOperationException("The virtual screen's render texture could not be made.");
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The 3D pass (for stats).</summary>
+    public SceneRenderer Scene => _scene;
+
+    /// <summary>Draws the engine's world and UI into the virtual screen.</summary>
+    public void Draw(Engine engine)
+    {
+        Raylib.BeginTextureMode(_target);
+        try
+        {
+            Raylib.ClearBackground(Border);
+            _scene.Draw(engine, _ui);
+            _ui.Draw(engine);
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Shows the virtual screen in the window inside <paramref name="box"/>, on the border colour.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.ClearBackground(Border);
+        // Render textures come out upside down: a negative source height turns them back.
+        var source = new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // Copied without blending: see-through draws leave the texture's alpha below 1, and blending it
+        // over the border colour would darken every soft edge.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using CannonArt.Desktop.Rendering;
+using CannonArt.Platform;
+using CannonArt.Platform.Input;
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Window;
+
+/// <summary>
+/// The windowed program: opens the window, runs the engine once a frame with the mouse and keys fed in,
+/// draws in the engine's render step, and on the way out saves the screenshot and releases everything.
+/// </summary>
+internal sealed class WindowHost : IDisposable
+{
+    const float MaxFrameTime = 0.1f;
+
+    readonly Engine _engine;
+    readonly DesktopOptions _options;
+    readonly FrameRenderer _renderer;
+    readonly InputFeeder _input = new();
+    readonly FrameStats _stats = new();
+    int _targetFps = int.MinValue;
+    double _renderMs;
+
+    WindowHost(Engine engine, DesktopOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        _renderer = new FrameRenderer();
+        _engine.Render += OnRender;
+    }
+
+    /// <summary>Runs the game in a window; returns the process exit code. The caller has checked that a display exists.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        using var engine = GameSetup.CreateEngine(options);
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
+        if (!Raylib.IsWindowReady())
+        {
+            engine.Log.Error("The window could not be opened.");
+            return 1;
+        }
+        try
+        {
+            // Escape is a game key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            FitToDesktop();
+            using var host = new WindowHost(engine, options);
+            host.Loop();
+            return host.SaveScreenshot() ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"The window stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static void FitToDesktop()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var (w, h) = Letterbox.WindowSizeFor(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((mw - w) / 2, Math.Max(0, (mh - h) / 2));
+        Raylib.SetWindowMinSize(InputState.ScreenWidth / 4, InputState.ScreenHeight / 4);
+    }
+
+    void Loop()
+    {
+        long frames = 0;
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+        {
+            long start = Stopwatch.GetTimestamp();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputFeeder.MapMouse(box);
+            _input.Feed(_engine);
+            ApplyTargetFrameRate();
+
+            float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
+            first = false;
+            _engine.RunFrame(dt);
+
+            double engineAndRender = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+            Raylib.BeginDrawing();
+            _renderer.Present(box);
+            Raylib.EndDrawing();
+            _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
+            frames++;
+        }
+        if (_options.Frames is not null) _engine.Log.Info(_stats.Summary(_renderer.Scene.LastDrawList.Meshes.Count));
+    }
+
+    void OnRender()
+    {
+        long start = Stopwatch.GetTimestamp();
+        _renderer.Draw(_engine);
+        _renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    void ApplyTargetFrameRate()
+    {
+        int wanted = _options.Uncapped ? 0 : _engine.Clock.TargetFrameRate > 0 ? _engine.Clock.TargetFrameRate : 60;
+        if (wanted == _targetFps) return;
+        _targetFps = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Writes the last presented frame to the screenshot file, if one was asked for; false when that failed.</summary>
+    bool SaveScreenshot()
+    {
+        if (_options.ScreenshotPath is not { } path) return true;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"The screenshot folder for '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, Path.GetFullPath(path))) { _engine.Log.Info($"Screenshot saved to {path}."); return true; }
+            _engine.Log.Error($"The screenshot could not be written to '{path}'.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _engine.Render -= OnRender;
+        _renderer.Dispose();
+    }
+}

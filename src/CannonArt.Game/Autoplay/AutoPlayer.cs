@@ -1,0 +1,148 @@
+using CannonArt.Game.Cannon;
+using CannonArt.Game.Content;
+using CannonArt.Game.Flow;
+using CannonArt.Platform.Input;
+using CannonArt.Platform.Rendering;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Autoplay;
+
+/// <summary>
+/// The built-in player: it plays through the same pointer input a person uses, one decision per frame,
+/// fed to the engine before the frame runs. It taps the play control, drags the aim to the level's hint
+/// angle, then holds the cannon until the shots run out.
+/// </summary>
+public sealed class AutoPlayer(Engine engine, GameContent content)
+{
+    /// <summary>Where drags start: the middle of the screen, clear of every control.</summary>
+    static readonly Vector2 DragStart = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.55f);
+    const float AngleTolerance = 0.25f;
+
+    enum Phase { Idle, Aiming, Holding }
+
+    Phase _phase;
+    Vector2 _pointer = DragStart;
+    bool _down;
+    int _settle;
+    int _waitFrames;
+
+    /// <summary>What the player did last, for the log and for tests.</summary>
+    public string LastAction { get; private set; } = "";
+
+    /// <summary>Decides this frame's input; call once before each frame.</summary>
+    public void Tick()
+    {
+        if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
+        if (!GameManager.HasInstance) { Release(); Feed(); return; }
+        var gm = GameManager.Instance;
+        switch (gm.gameState)
+        {
+            case GameState.Start: TapVisibleButton("Play"); break;
+            case GameState.Play: Play(gm); break;
+            case GameState.GameOver: TapVisibleButton("Try Again"); break;
+            case GameState.Completed: TapVisibleButton("Claim"); break;
+            default: Release(); break;
+        }
+        Feed();
+    }
+
+    void Play(GameManager gm)
+    {
+        var shooting = gm.cannonShooting;
+        var controller = gm.levelManager?.cannonController;
+        if (shooting is null || controller is null) return;
+        if (shooting.shootCount <= 0)
+        {
+            Release();
+            _phase = Phase.Idle;
+            return;
+        }
+        if (!controller.started) return;
+
+        float target = HintAngle();
+        float error = target - shooting.shootAngle;
+        if (_phase != Phase.Holding && MathF.Abs(error) > AngleTolerance)
+        {
+            Aim(error);
+            return;
+        }
+        if (_phase == Phase.Aiming)
+        {
+            // Let go and wait a few frames so the aim settles before the press on the cannon.
+            Release();
+            if (++_settle < 4) return;
+        }
+        _settle = 0;
+        Hold(shooting);
+    }
+
+    void Aim(float error)
+    {
+        if (_phase != Phase.Aiming || !_down)
+        {
+            Release();
+            _phase = Phase.Aiming;
+            _pointer = DragStart;
+            _down = true;
+            LastAction = "aim: press";
+            return;
+        }
+        // About 11 pixels of travel per degree at 60 frames a second; move part of the way each frame.
+        float step = Math.Clamp(error * 6f, -24f, 24f);
+        _pointer.Y = Math.Clamp(_pointer.Y + step, 260f, 820f);
+        if (_pointer.Y is <= 260f or >= 820f) Release();
+        LastAction = $"aim: drag {step:0.0}";
+    }
+
+    void Hold(CannonShooting shooting)
+    {
+        var cam = Camera.Main;
+        var body = shooting.holdClickable;
+        if (cam is null || body is null) return;
+        var screen = cam.WorldToScreenPoint(body.Transform.Position);
+        if (_phase != Phase.Holding)
+        {
+            Release();
+            _phase = Phase.Holding;
+            _waitFrames = 1;
+            return;
+        }
+        _pointer = new Vector2(screen.X, screen.Y);
+        _down = true;
+        LastAction = "hold the cannon";
+    }
+
+    float HintAngle()
+    {
+        int index = Settings.GetInt("LevelIndex", 0);
+        return index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
+    }
+
+    /// <summary>Taps the centre of the first visible, interactable button with this name.</summary>
+    void TapVisibleButton(string name)
+    {
+        _phase = Phase.Idle;
+        if (_down) { Release(); return; }
+        foreach (var c in engine.Ui.Canvases)
+        {
+            foreach (var b in c.GameObject.GetComponentsInChildren<Button>())
+            {
+                if (b.Name != name || !b.IsInteractable()) continue;
+                var r = b.RectTransform.Rect;
+                _pointer = r.Center;
+                _down = true;
+                _waitFrames = 1;
+                LastAction = $"tap {name}";
+                return;
+            }
+        }
+    }
+
+    void Release()
+    {
+        _down = false;
+        if (_phase == Phase.Holding) _phase = Phase.Idle;
+    }
+
+    void Feed() => engine.Input.SetPointer(_pointer, _down);
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using CannonArt.Game.Flow;
+using CannonArt.Platform.Audio;
+using CannonArt.Platform.Input;
+using CannonArt.Platform.Rendering;
+
+namespace CannonArt.Game.Cannon;
+
+/// <summary>The barrel: turns the base to the level's aiming point, follows vertical drags, keeps the preview fresh.</summary>
+public sealed class CannonController : Component
+{
+    public float rotationSpeed = 5f;
+    public Vector3 lastMousePosition;
+    public Transform? lookPoint;
+    public bool _clickUi;
+    public bool _clickMovedObject;
+    public bool shooting;
+    public bool drawed;
+    public bool started;
+    public Projection? projection;
+    public AudioSource? audioSource;
+
+    static GameState State => GameManager.Instance.gameState;
+
+    protected override void Start()
+    {
+        StartRoutine(CheckMovement());
+        StartRoutine(DelayLook());
+    }
+
+    protected override void OnEnable()
+    {
+        if (started) LookAtAimPoint();
+    }
+
+    protected override void Update()
+    {
+        if (!started) projection?.SimulateTrajectory();
+        if (shooting || State != GameState.Play) return;
+        if (!drawed) StartRoutine(DelayedBool());
+
+        if (GameInput.GetMouseButtonDown(0))
+        {
+            if (UIDetector.IsPointerOverUIElement()) _clickUi = true;
+            else
+            {
+                lastMousePosition = GameInput.MousePosition;
+                _clickUi = false;
+            }
+            return;
+        }
+
+        if (GameInput.GetMouseButton(0) && !_clickMovedObject && !_clickUi && !UIDetector.IsPointerOverUIElement())
+        {
+            GetComponent<Projection>()?.SimulateTrajectory();
+            var euler = Transform.LocalEulerAngles;
+            var mouse = GameInput.MousePosition;
+            float pitch = euler.X - rotationSpeed * (mouse.Y - lastMousePosition.Y) * Time.DeltaTime;
+            if (State is GameState.Play or GameState.Tip) pitch = ClampAngle(pitch, -60f, -10f);
+            Transform.LocalEulerAngles = new Vector3(pitch, euler.Y, 0f);
+            lastMousePosition = mouse;
+        }
+    }
+
+    /// <summary>Reads an angle in (-180, 180] and clamps it: 350 reads as -10.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -180f) angle += 360f;
+        if (angle > 180f) angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    public IEnumerator CheckMovement()
+    {
+        float last = Transform.LocalEulerAngles.X;
+        while (true)
+        {
+            yield return new WaitForSeconds(0.1f);
+            float now = Transform.LocalEulerAngles.X;
+            if (audioSource is not null)
+            {
+                if (now == last) audioSource.Enabled = false;
+                else if (State == GameState.Play) audioSource.Enabled = true;
+            }
+            last = now;
+        }
+    }
+
+    public IEnumerator DelayLook()
+    {
+        yield return new WaitForSeconds(0.3f);
+        LookAtAimPoint();
+        started = true;
+    }
+
+    public IEnumerator DelayedBool()
+    {
+        yield return new WaitForSeconds(0.2f);
+        projection?.SimulateTrajectory();
+        var line = GetComponent<LineRenderer>();
+        if (line is not null) line.Enabled = true;
+    }
+
+    void LookAtAimPoint()
+    {
+        if (lookPoint is null || Transform.Parent is null) return;
+        Transform.Parent.LookAt(lookPoint.Position, Vector3.UnitY);
+    }
+}

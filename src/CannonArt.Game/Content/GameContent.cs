@@ -1,0 +1,95 @@
+using CannonArt.Game.Cannon;
+using CannonArt.Game.Content.LevelFiles;
+using CannonArt.Game.Content.Sounds;
+using CannonArt.Game.Content.Ui;
+using CannonArt.Platform.Physics;
+using CannonArt.Platform.Rendering;
+
+namespace CannonArt.Game.Content;
+
+/// <summary>
+/// What every load of the game scene shares, made once at start-up: level templates from the level
+/// files, ball and effect templates, sprites and sounds. Templates live outside every scene, so reloads
+/// spawn from them again.
+/// </summary>
+public sealed class GameContent
+{
+    public static readonly Color[] BallPalette =
+        new[] { "#FF5E7E", "#FFC23D", "#4DD6C3", "#5B8CFF", "#9B6BFF", "#FF8A3D", "#3DDC84" }.Select(Color.Hex).ToArray();
+
+    /// <summary>Templates below this index (the tutorial and the first levels) never come back in the random draw.</summary>
+    public const int RandomIndex = 1;
+
+    public GameContent(string? levelFolder = null)
+    {
+        Sprites = new UiSprites();
+        Ui = new UiFactory(Sprites);
+        Sounds = new GameSounds();
+        Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
+        LevelTemplates = Levels.Select(LevelTemplateBuilder.Build).ToList();
+        BallMaterials = BallPalette.Select(c => new Material(c) { Name = "Ball" }).ToList();
+        BallTemplate = MakeBall();
+        GhostTemplate = MakeGhost();
+        SmokeTemplate = MakeSmoke();
+    }
+
+    public UiSprites Sprites { get; }
+    public UiFactory Ui { get; }
+    public GameSounds Sounds { get; }
+    public List<LevelData> Levels { get; }
+    public List<string> LevelErrors { get; } = new();
+    public List<GameObject> LevelTemplates { get; }
+    public List<Material> BallMaterials { get; }
+    public GameObject BallTemplate { get; }
+    public GameObject GhostTemplate { get; }
+    public GameObject SmokeTemplate { get; }
+
+    public const float BallRadius = 0.22f;
+
+    GameObject MakeBall()
+    {
+        var ball = GameObject.CreateTemplate("Ball");
+        ball.Tag = "Ball";
+        ball.Transform.LocalScale = new Vector3(BallRadius * 2f);
+        MeshRenderer.AddTo(ball, PrimitiveType.Sphere, BallPalette[0]).castShadow = true;
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.radius = 0.5f;
+        collider.material = new PhysicsMaterial(0.2f, 0.35f);
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.time = 0.35f;
+        trail.startWidth = BallRadius * 1.4f;
+        trail.endWidth = 0f;
+        ball.AddComponent<Bounce>();
+        var changer = ball.AddComponent<MaterialChanger>();
+        changer.ballMaterials.AddRange(BallMaterials);
+        return ball;
+    }
+
+    static GameObject MakeGhost()
+    {
+        var ghost = GameObject.CreateTemplate("Ghost Ball");
+        ghost.Transform.LocalScale = new Vector3(BallRadius * 2f);
+        ghost.AddComponent<Rigidbody>().mass = 1f;
+        ghost.AddComponent<Ball>();
+        return ghost;
+    }
+
+    static GameObject MakeSmoke()
+    {
+        var smoke = GameObject.CreateTemplate("Muzzle Smoke");
+        var burst = smoke.AddComponent<ParticleBurst>();
+        burst.count = 10;
+        burst.speed = 1.6f;
+        burst.lifetime = 0.55f;
+        burst.size = 0.35f;
+        burst.endSize = 0.7f;
+        burst.startColor = new Color(0.96f, 0.96f, 0.98f, 0.85f);
+        burst.endColor = new Color(0.9f, 0.9f, 0.95f, 0f);
+        burst.gravity = -0.6f;
+        burst.spreadAngle = 35f;
+        burst.destroyWhenDone = true;
+        return smoke;
+    }
+}

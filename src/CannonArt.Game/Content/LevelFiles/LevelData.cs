@@ -1,0 +1,18 @@
+namespace CannonArt.Game.Content.LevelFiles;
+
+/// <summary>One level as its data file describes it.</summary>
+public sealed class LevelData
+{
+    public required string FileName { get; init; }
+    public required string Name { get; init; }
+    public int LvlNum { get; init; }
+    public int MaxValue { get; init; }
+    public int TargetValue { get; init; }
+    public int DiffIndex { get; init; }
+    public bool HasDoubleBuper { get; init; }
+    /// <summary>The aim angle (degrees above the horizontal) that the aim hint turns the barrel to.</summary>
+    public float HintAngle { get; init; }
+    /// <summary>The point the cannon base turns towards.</summary>
+    public Vector3 ShootPoint { get; init; }
+    public required IReadOnlyList<LevelObjectData> Objects { get; init; }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace CannonArt.Game.Content.LevelFiles;
+
+/// <summary>
+/// Reads and checks one level file. Every fault is reported as a <see cref="LevelFormatException"/> that
+/// names the file and the field, so a broken level never reaches the game.
+/// </summary>
+public static class LevelFileReader
+{
+    static readonly Dictionary<string, LevelObjectKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["floor"] = LevelObjectKind.Floor,
+        ["wall"] = LevelObjectKind.Wall,
+        ["goal"] = LevelObjectKind.Goal,
+    };
+
+    public static LevelData ReadFile(string path) => Read(Path.GetFileName(path), File.ReadAllText(path));
+
+    public static LevelData Read(string fileName, string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new LevelFormatException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            var f = new FieldReader(fileName);
+            if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException(fileName, "(file)", "the top level must be an object");
+            var objectsEl = f.Require(root, "objects", JsonValueKind.Array);
+            var objects = new List<LevelObjectData>();
+            int i = 0;
+            foreach (var o in objectsEl.EnumerateArray())
+                objects.Add(ReadObject(f, o, $"objects[{i++}]"));
+            var level = new LevelData
+            {
+                FileName = fileName,
+                Name = f.String(root, "name"),
+                LvlNum = f.Int(root, "lvlNum", 1, 10000),
+                MaxValue = f.Int(root, "maxValue", 1, 999),
+                TargetValue = f.Int(root, "targetValue", 1, 999),
+                DiffIndex = f.Int(root, "diffIndex", 0, 4),
+                HasDoubleBuper = f.Bool(root, "hasDoubleBuper"),
+                HintAngle = f.Float(root, "hintAngle", 10.5f, 60f),
+                ShootPoint = f.Vector(root, "shootPoint"),
+                Objects = objects,
+            };
+            CheckWhole(level);
+            return level;
+        }
+    }
+
+    static LevelObjectData ReadObject(FieldReader f, JsonElement o, string at)
+    {
+        if (o.ValueKind != JsonValueKind.Object) throw new LevelFormatException(f.File, at, "each object must be a JSON object");
+        string kindName = f.String(o, "kind", at);
+        if (!Kinds.TryGetValue(kindName, out var kind))
+            throw new LevelFormatException(f.File, $"{at}.kind", $"unknown object kind '{kindName}' (known: {string.Join(", ", Kinds.Keys)})");
+        var values = new Dictionary<string, float>(StringComparer.Ordinal);
+        if (o.TryGetProperty("values", out var v))
+        {
+            if (v.ValueKind != JsonValueKind.Object) throw new LevelFormatException(f.File, $"{at}.values", "must be an object of numbers");
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number) throw new LevelFormatException(f.File, $"{at}.values.{p.Name}", "must be a number");
+                values[p.Name] = p.Value.GetSingle();
+            }
+        }
+        var size = o.TryGetProperty("size", out _) ? f.Vector(o, "size", at) : Vector3.One;
+        if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw new LevelFormatException(f.File, $"{at}.size", "every side must be above 0");
+        return new LevelObjectData
+        {
+            Kind = kind,
+            Position = f.Vector(o, "position", at),
+            Rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at) : Vector3.Zero,
+            Size = size,
+            Values = values,
+        };
+    }
+
+    static void CheckWhole(LevelData level)
+    {
+        if (level.TargetValue > level.MaxValue * 8)
+            throw new LevelFormatException(level.FileName, "targetValue", $"{level.TargetValue} balls cannot come from {level.MaxValue} shots");
+        if (!level.Objects.Any(o => o.Kind == LevelObjectKind.Floor))
+            throw new LevelFormatException(level.FileName, "objects", "a level needs a floor");
+        int goals = level.Objects.Count(o => o.Kind == LevelObjectKind.Goal);
+        int wanted = level.HasDoubleBuper ? 2 : 1;
+        if (goals != wanted)
+            throw new LevelFormatException(level.FileName, "objects", $"{goals} goals found, {wanted} wanted (hasDoubleBuper is {level.HasDoubleBuper.ToString().ToLowerInvariant()})");
+    }
+
+    /// <summary>Field access with errors that name the field.</summary>
+    sealed class FieldReader(string file)
+    {
+        public string File => file;
+
+        static string Path(string? at, string name) => at is null ? name : $"{at}.{name}";
+
+        public JsonElement Require(JsonElement obj, string name, JsonValueKind kind, string? at = null)
+        {
+            if (!obj.TryGetProperty(name, out var el)) throw new LevelFormatException(file, Path(at, name), "missing");
+            if (el.ValueKind != kind) throw new LevelFormatException(file, Path(at, name), $"expected {Describe(kind)}, found {Describe(el.ValueKind)}");
+            return el;
+        }
+
+        public string String(JsonElement obj, string name, string? at = null) => Require(obj, name, JsonValueKind.String, at).GetString()!;
+
+        public bool Bool(JsonElement obj, string name, string? at = null)
+        {
+            if (!obj.TryGetProperty(name, out var el)) throw new LevelFormatException(file, Path(at, name), "missing");
+            return el.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new LevelFormatException(file, Path(at, name), $"expected true or false, found {Describe(el.ValueKind)}"),
+            };
+        }
+
+        public int Int(JsonElement obj, string name, int min, int max, string? at = null)
+        {
+            var el = Require(obj, name, JsonValueKind.Number, at);
+            if (!el.TryGetInt32(out int v)) throw new LevelFormatException(file, Path(at, name), $"expected a whole number, found {el.GetRawText()}");
+            if (v < min || v > max) throw new LevelFormatException(file, Path(at, name), $"{v} is out of range {min} to {max}");
+            return v;
+        }
+
+        public float Float(JsonElement obj, string name, float min, float max, string? at = null)
+        {
+            float v = Require(obj, name, JsonValueKind.Number, at).GetSingle();
+            if (v < min || v > max) throw new LevelFormatException(file, Path(at, name), $"{v.ToString(CultureInfo.InvariantCulture)} is out of range {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            return v;
+        }
+
+        public Vector3 Vector(JsonElement obj, string name, string? at = null)
+        {
+            var el = Require(obj, name, JsonValueKind.Array, at);
+            if (el.GetArrayLength() != 3) throw new LevelFormatException(file, Path(at, name), $"expected 3 numbers, found {el.GetArrayLength()}");
+            Span<float> xyz = stackalloc float[3];
+            int i = 0;
+            foreach (var n in el.EnumerateArray())
+            {
+                if (n.ValueKind != JsonValueKind.Number) throw new LevelFormatException(file, $"{Path(at, name)}[{i}]", $"expected a number, found {Describe(n.ValueKind)}");
+                xyz[i++] = n.GetSingle();
+            }
+            return new Vector3(xyz[0], xyz[1], xyz[2]);
+        }
+
+        static string Describe(JsonValueKind kind) => kind switch
+        {
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "an array",
+            JsonValueKind.String => "a string",
+            JsonValueKind.Number => "a number",
+            JsonValueKind.True or JsonValueKind.False => "true or false",
+            JsonValueKind.Null => "null",
+            _ => kind.ToString(),
+        };
+    }
+}

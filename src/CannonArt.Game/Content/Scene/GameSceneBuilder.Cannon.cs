@@ -1,0 +1,128 @@
+using CannonArt.Game.Cannon;
+using CannonArt.Game.Content.LevelFiles;
+using CannonArt.Platform.Audio;
+using CannonArt.Platform.Physics;
+using CannonArt.Platform.Rendering;
+
+namespace CannonArt.Game.Content.Scene;
+
+public sealed partial class GameSceneBuilder
+{
+    public static readonly Color BarrelColor = Color.Hex("#2B3A67");
+    public static readonly Color BaseColor = Color.Hex("#8EA2D8");
+    public static readonly Color BodyColor = Color.Hex("#3F5296");
+
+    /// <summary>The pitch the barrel starts at: below every aiming window, so the first shot needs an aim.</summary>
+    public const float StartPitch = -15f;
+
+    internal sealed record CannonParts(
+        GameObject Root, CannonController Controller, CannonShooting Shooting, Projection Projection,
+        HoldClickable Hold, GameObject TipLine, GameObject SafeZone, LineRenderer Preview);
+
+    CannonParts BuildCannon()
+    {
+        var root = new GameObject("Cannon");
+
+        // The squash node rests at scale 2: the shot squash scales it between (2, 2, 2) and (2, 1, 2).
+        var squash = Child(root, "Squash", Vector3.Zero);
+        squash.Transform.LocalScale = new Vector3(2f);
+        var plinth = Child(squash, "Base", new Vector3(0, 0.14f, 0));
+        plinth.Transform.LocalScale = new Vector3(0.8f, 0.28f, 0.8f);
+        MeshRenderer.AddTo(plinth, PrimitiveType.Cylinder, BaseColor).castShadow = true;
+        var bodyLook = Child(squash, "Body", new Vector3(0, LevelTemplateBuilder.AimHeight / 2f, 0));
+        bodyLook.Transform.LocalScale = new Vector3(0.55f);
+        MeshRenderer.AddTo(bodyLook, PrimitiveType.Sphere, BodyColor);
+
+        // The clickable body: a generous sphere around the cannon so a finger finds it.
+        var body = Child(root, "Cannon Body", new Vector3(0, LevelTemplateBuilder.AimHeight, 0));
+        var press = body.AddComponent<SphereCollider>();
+        press.radius = 0.9f;
+        var hold = body.AddComponent<HoldClickable>();
+        hold.mesh = bodyLook.GetComponent<MeshRenderer>();
+
+        var pivot = Child(root, "Pivot", new Vector3(0, LevelTemplateBuilder.AimHeight, 0));
+        var barrel = Child(pivot, "Barrel", Vector3.Zero);
+        barrel.Transform.LocalEulerAngles = new Vector3(StartPitch, 0, 0);
+        var tube = Child(barrel, "Tube", new Vector3(0, 0, 0.55f));
+        tube.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        tube.Transform.LocalScale = new Vector3(0.5f, 1.1f, 0.5f);
+        MeshRenderer.AddTo(tube, PrimitiveType.Cylinder, BarrelColor).castShadow = true;
+        var rim = Child(barrel, "Muzzle", new Vector3(0, 0, 1.1f));
+        rim.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        rim.Transform.LocalScale = new Vector3(0.62f, 0.14f, 0.62f);
+        MeshRenderer.AddTo(rim, PrimitiveType.Cylinder, Color.Hex("#1C274A"));
+        var muzzle = Child(barrel, "ShootPoint", new Vector3(0, 0, 1.15f));
+
+        var preview = barrel.AddComponent<LineRenderer>();
+        preview.Width = 0.09f;
+        preview.startColor = new Color(1f, 1f, 1f, 0.95f);
+        preview.endColor = new Color(1f, 1f, 1f, 0.15f);
+        preview.Enabled = false;
+
+        var shotLineObject = new GameObject("Shot Line");
+        var shotLine = shotLineObject.AddComponent<LineRenderer>();
+        shotLine.Width = 0.05f;
+        shotLine.startColor = new Color(1f, 0.76f, 0.24f, 0.6f);
+        shotLine.endColor = new Color(1f, 0.76f, 0.24f, 0.05f);
+
+        var turning = barrel.AddComponent<AudioSource>();
+        turning.clip = _content.Sounds.Turning;
+        turning.loop = true;
+        turning.volume = 0.25f;
+        turning.Enabled = false;
+
+        var shooting = barrel.AddComponent<CannonShooting>();
+        shooting.projectileTemplate = _content.BallTemplate;
+        shooting.shootPoint = muzzle.Transform;
+        shooting.scaledTarget = squash.Transform;
+        shooting.distanceForward = 0.35f;
+        shooting.lineRenderer = preview;
+        shooting.currentLineRenderer = shotLine;
+        shooting.smokeParticle = _content.SmokeTemplate;
+        shooting.holdClickable = hold;
+
+        var projection = barrel.AddComponent<Projection>();
+        projection._line = preview;
+        projection._ballTemplate = _content.GhostTemplate;
+        projection._ballSpawn = Child(muzzle, "Ghost Spawn", new Vector3(0, 0, shooting.distanceForward)).Transform;
+        projection.cannonShooting = shooting;
+
+        var controller = barrel.AddComponent<CannonController>();
+        controller.projection = projection;
+        controller.audioSource = turning;
+
+        hold.cannonShooting = shooting;
+        hold.cannonController = controller;
+
+        var (tipLine, safeZone) = BuildTutorialGuides();
+        return new CannonParts(root, controller, shooting, projection, hold, tipLine, safeZone, preview);
+    }
+
+    /// <summary>The first level's helpers: a dotted guide towards the goal and a glow where the balls should land.</summary>
+    static (GameObject TipLine, GameObject SafeZone) BuildTutorialGuides()
+    {
+        var tipLine = new GameObject("Tip Line");
+        var line = tipLine.AddComponent<LineRenderer>();
+        line.Width = 0.12f;
+        line.startColor = new Color(0.24f, 0.86f, 0.52f, 0.0f);
+        line.endColor = new Color(0.24f, 0.86f, 0.52f, 0.55f);
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector3(0, 0.03f, 3f));
+        line.SetPosition(1, new Vector3(0, 0.03f, 16f));
+
+        var safe = new GameObject("Safe Zone");
+        safe.Transform.Position = new Vector3(0, 0.02f, 17.6f);
+        safe.Transform.LocalScale = new Vector3(3.4f, 0.02f, 3f);
+        var r = MeshRenderer.AddTo(safe, PrimitiveType.Cylinder, new Color(0.24f, 0.86f, 0.52f, 0.35f));
+        r.castShadow = false;
+        return (tipLine, safe);
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+}

@@ -1,0 +1,194 @@
+using CannonArt.Game.Content.Ui;
+using CannonArt.Game.Flow;
+using CannonArt.Game.Services;
+using CannonArt.Platform.UI;
+using static CannonArt.Game.Content.Ui.UiFactory;
+
+namespace CannonArt.Game.Content.Scene;
+
+public sealed partial class GameSceneBuilder
+{
+    internal sealed record InterfaceParts(
+        GameObject[] Panels, GameObject[] Stars, GameObject? PlayButton, GameObject? UpgradeClickTip, GameObject? RangeUpTip,
+        ButtonEvent ButtonEvent, ScreenToCanvas ScreenToCanvas, Setting Setting);
+
+    static readonly Color Ink = Color.Hex("#2B3A67");
+    static readonly Color Veil = new(0.08f, 0.1f, 0.18f, 0.55f);
+
+    InterfaceParts BuildInterface(CannonParts cannon, GameObject soundRoot)
+    {
+        var ui = _content.Ui;
+        var canvas = ui.Canvas("Interface", 10);
+        var panels = new GameObject[10];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            panels[i] = Stretch(((Panels)i).ToString(), canvas.Transform);
+            panels[i].SetActive(false);
+        }
+
+        var events = canvas.AddComponent<ButtonEvent>();
+        events.cannonController = cannon.Controller;
+        events.cannonShooting = cannon.Shooting;
+        events.projection = cannon.Projection;
+
+        var home = BuildHome(panels[(int)Panels.HomePanel], events, out var playButton);
+        BuildHud(panels[(int)Panels.HUDPanel], cannon);
+        BuildGameOver(panels[(int)Panels.GameOverPanel]);
+        var stars = BuildLevelComplete(panels[(int)Panels.LevelCompletePanel]);
+        foreach (var p in new[] { Panels.ChestPanel, Panels.PaintPanel, Panels.GalleryPanel, Panels.LoadingPanel, Panels.RewardPanel, Panels.SetCompletedPanel })
+            Placeholder(panels[(int)p], p);
+
+        var top = BuildTopBar(canvas.Transform, events);
+        var setting = BuildSettings(canvas.Transform, home, soundRoot.Transform);
+        var goalDisplay = canvas.AddComponent<ScreenToCanvas>();
+        panels[(int)Panels.HomePanel].SetActive(true);
+        _ = top;
+        return new InterfaceParts(panels, stars, playButton, null, null, events, goalDisplay, setting);
+    }
+
+    Text Title(Transform parent, string text, float y, float size = 64f) =>
+        Label("Title", parent, text, size, Color.White, Top, new Vector2(0, y), new Vector2(500, size * 1.4f));
+
+    GameObject BuildHome(GameObject panel, ButtonEvent events, out GameObject playButton)
+    {
+        var ui = _content.Ui;
+        var home = panel.AddComponent<HomePanel>();
+        var title = Title(panel.Transform, "CANNON ART", -170f, 72f).GameObject;
+        title.SetActive(false);
+        home.title = title;
+        var play = ui.Button("Play", panel.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 96), events.ClickTapToPlay, 48f);
+        playButton = play.GameObject;
+        var hint = Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Bottom, new Vector2(0, -44), new Vector2(400, 34));
+        _ = hint;
+        home.button = play.GameObject;
+        play.GameObject.SetActive(false);
+        return panel;
+    }
+
+    void BuildHud(GameObject panel, CannonParts cannon)
+    {
+        var ui = _content.Ui;
+        var s = cannon.Shooting;
+        var level = Label("Level", panel.Transform, "LEVEL", 36f, Color.White, Top, new Vector2(0, -96), new Vector2(300, 48));
+        _ = level;
+
+        var shots = ui.Counter("Shots", panel.Transform, ui.Sprites.BallIcon, new Vector2(0f, 0f), new Vector2(24, 40), 150f);
+        s.limitText = shots;
+        var infinity = ui.Image("Infinity", shots.Transform.Parent!, ui.Sprites.Infinity, Color.White, Center, new Vector2(18, 0), new Vector2(72, 36));
+        infinity.GameObject.SetActive(false);
+        s.infinityLogo = infinity.GameObject;
+
+        var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 40), new Vector2(150, 58));
+        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-8, 2), new Vector2(110, 50));
+        Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 6), new Vector2(24, 40));
+
+        // The ring around the cannon: its colour tells whether a press will fire.
+        var ring = ui.Image("Shoot Button", panel.Transform, ui.Sprites.Ring, s.greyColor, Bottom, new Vector2(0, 150), new Vector2(170, 170));
+        s.shootButton = ring;
+        cannon.Hold.targetImage = ring;
+
+        var swipe = Rect("Swipe Tip", panel.Transform, Center, new Vector2(0, -40), new Vector2(400, 200));
+        ui.Image("Hand", swipe.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(60, -10), new Vector2(110, 110));
+        ui.Image("Arrow", swipe.Transform, ui.Sprites.Arrow, Color.White.WithAlpha(0.9f), Center, new Vector2(-40, 10), new Vector2(70, 70));
+        Label("Text", swipe.Transform, "SWIPE UP TO AIM", 36f, Color.White, Top, new Vector2(0, 30), new Vector2(400, 50));
+        swipe.SetActive(false);
+        s._swipeTip = swipe;
+
+        var tap = Rect("Tap Tip", panel.Transform, Bottom, new Vector2(0, 250), new Vector2(400, 120));
+        ui.Image("Hand", tap.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(40, -40), new Vector2(100, 100));
+        Label("Text", tap.Transform, "HOLD THE CANNON", 36f, Color.White, Top, new Vector2(0, 0), new Vector2(400, 50));
+        tap.SetActive(false);
+        s.tapTip = tap;
+    }
+
+    void BuildGameOver(GameObject panel)
+    {
+        var ui = _content.Ui;
+        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 40), new Vector2(440, 360));
+        Label("Title", card.Transform, "OUT OF BALLS", 48f, Ink, Top, new Vector2(0, -40), new Vector2(400, 64), outline: false);
+        Label("Text", card.Transform, "So close! Try that shot again.", 26f, Ink, Center, new Vector2(0, 20), new Vector2(400, 40), outline: false);
+        ui.Button("Try Again", card.Transform, "TRY AGAIN", UiSprites.Blue, Bottom, new Vector2(0, 36), new Vector2(300, 88),
+            () => GameManager.Instance.Replay(), 40f);
+    }
+
+    GameObject[] BuildLevelComplete(GameObject panel)
+    {
+        var ui = _content.Ui;
+        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 40), new Vector2(440, 400));
+        Label("Title", card.Transform, "LEVEL COMPLETE", 46f, Ink, Top, new Vector2(0, -36), new Vector2(420, 64), outline: false);
+        var stars = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            ui.Image($"Star Slot {i + 1}", card.Transform, ui.Sprites.StarGrey, Color.White, Center, new Vector2((i - 1) * 110, 40 + (i == 1 ? 20 : 0)), new Vector2(96, 96));
+            var star = ui.Image($"Star {i + 1}", card.Transform, ui.Sprites.Star, Color.White, Center, new Vector2((i - 1) * 110, 40 + (i == 1 ? 20 : 0)), new Vector2(96, 96));
+            star.GameObject.SetActive(false);
+            stars[i] = star.GameObject;
+        }
+        ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 36), new Vector2(300, 88), ClaimAndGoOn, 40f);
+        return stars;
+    }
+
+    /// <summary>Takes the win: the progress moves on and the next level loads.</summary>
+    static void ClaimAndGoOn()
+    {
+        var gm = GameManager.Instance;
+        gm.levelManager?.SaveLevel();
+        gm.Replay();
+    }
+
+    void Placeholder(GameObject panel, Panels which)
+    {
+        var ui = _content.Ui;
+        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(420, 200));
+        Label("Title", card.Transform, which.ToString(), 40f, Ink, Center, Vector2.Zero, new Vector2(400, 60), outline: false);
+    }
+
+    GameObject BuildTopBar(Transform canvas, ButtonEvent events)
+    {
+        var ui = _content.Ui;
+        var bar = Rect("Top Bar", canvas, Top, new Vector2(0, -24), new Vector2(492, 60));
+        var manager = bar.AddComponent<UIManager>();
+        manager.buttonEvent = events;
+        manager.coinText = ui.Counter("Coins", bar.Transform, ui.Sprites.Coin, TopLeft, Vector2.Zero, 170f);
+        manager.starText = ui.Counter("Stars", bar.Transform, ui.Sprites.Star, new Vector2(0.5f, 1f), new Vector2(10, 0), 150f);
+        return bar;
+    }
+
+    Setting BuildSettings(Transform canvas, GameObject homePanel, Transform sound)
+    {
+        var ui = _content.Ui;
+        var popup = Stretch("Settings Popup", canvas);
+        ui.Image("Veil", popup.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(440, 460));
+        Label("Title", card.Transform, "SETTINGS", 48f, Ink, Top, new Vector2(0, -30), new Vector2(400, 64), outline: false);
+
+        // On the canvas, not the popup: the switches must apply at start even while the popup is closed.
+        var settings = canvas.GameObject.AddComponent<Setting>();
+        settings.fxSource1 = sound.Find("FX")?.GameObject;
+        settings.fxSource2 = sound.Find("FX Portal")?.GameObject;
+        settings.fxSource3 = sound.Find("FX End")?.GameObject;
+        settings.fxSource4 = sound.Find("Scratch")?.GameObject;
+        settings.backSource = sound.Find("Music")?.GameObject;
+        settings.settingPopup = popup;
+
+        (GameObject On, GameObject Off) Switch(string caption, string key, float y)
+        {
+            Label(caption, card.Transform, caption, 34f, Ink, Top, new Vector2(-80, y), new Vector2(220, 60), TextAnchor.MiddleLeft, outline: false);
+            var on = ui.Button(caption + " On", card.Transform, "ON", UiSprites.Green, Top, new Vector2(110, y), new Vector2(130, 64), () => settings.ClickSettingButton(key), 30f);
+            var off = ui.Button(caption + " Off", card.Transform, "OFF", UiSprites.Grey, Top, new Vector2(110, y), new Vector2(130, 64), () => settings.ClickSettingButton(key), 30f);
+            return (on.GameObject, off.GameObject);
+        }
+        (settings.onSound, settings.offSound) = Switch("Music", "OnSound", -110);
+        (settings.onBgSound, settings.offBgSound) = Switch("Sounds", "OnVfx", -200);
+        (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
+        ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(0, 30), new Vector2(240, 76), settings.Close, 34f);
+        popup.SetActive(false);
+
+        var gear = ui.Button("Settings", homePanel.Transform, "", UiSprites.Blue, TopRight, new Vector2(-24, -100), new Vector2(76, 76), settings.Open);
+        ui.Image("Gear", gear.Transform, ui.Sprites.Gear, Color.White, Center, Vector2.Zero, new Vector2(48, 48));
+        return settings;
+    }
+}

@@ -1,0 +1,69 @@
+using CannonArt.Game.Cannon;
+using CannonArt.Game.Economy;
+using CannonArt.Game.Flow;
+using CannonArt.Game.Services;
+
+namespace CannonArt.Game.Content.Scene;
+
+/// <summary>
+/// Builds the game scene: camera and light, the cannon, the sound objects, the interface with its ten
+/// panels, and last the manager object, whose level manager spawns the level as it wakes.
+/// </summary>
+public sealed partial class GameSceneBuilder(GameContent content)
+{
+    readonly GameContent _content = content;
+
+    public void Build()
+    {
+        BuildWorld();
+        var cannon = BuildCannon();
+        var sound = BuildSound();
+        var ui = BuildInterface(cannon, sound);
+        BuildManagers(cannon, ui, sound);
+    }
+
+    /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
+    void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
+    {
+        var manager = new GameObject("GameManager");
+        manager.SetActive(false);
+        var gm = manager.AddComponent<GameManager>();
+        var panels = manager.AddComponent<PanelManager>();
+        var levels = manager.AddComponent<LevelManager>();
+        manager.AddComponent<CoinManager>();
+        manager.AddComponent<TapticManager>();
+        manager.AddComponent<FileManager>();
+        var pub = manager.AddComponent<PubObs>();
+        pub.starImg = ui.Stars[0]; pub.starImg2 = ui.Stars[1]; pub.starImg3 = ui.Stars[2];
+
+        panels.homePanel = ui.Panels[(int)Panels.HomePanel];
+        panels.hudPanel = ui.Panels[(int)Panels.HUDPanel];
+        panels.levelCompletePanel = ui.Panels[(int)Panels.LevelCompletePanel];
+        panels.gameOverPanel = ui.Panels[(int)Panels.GameOverPanel];
+        panels.chestPanel = ui.Panels[(int)Panels.ChestPanel];
+        panels.paintPanel = ui.Panels[(int)Panels.PaintPanel];
+        panels.galleryPanel = ui.Panels[(int)Panels.GalleryPanel];
+        panels.loadingPanel = ui.Panels[(int)Panels.LoadingPanel];
+        panels.rewardPanel = ui.Panels[(int)Panels.RewardPanel];
+        panels.setCompletedPanel = ui.Panels[(int)Panels.SetCompletedPanel];
+
+        gm.cannonShooting = cannon.Shooting;
+        gm.tipLine = cannon.TipLine;
+        gm._safzone = cannon.SafeZone;
+        gm.playButton = ui.PlayButton;
+        gm.upgradeClickTip = ui.UpgradeClickTip;
+        gm.rangeUpTip = ui.RangeUpTip;
+        gm.notfManagement = ui.ButtonEvent;
+        gm.scratchAudioSource = soundRoot.Transform.Find("Scratch")?.GameObject.GetComponent<Platform.Audio.AudioSource>();
+
+        levels.levels.AddRange(_content.LevelTemplates);
+        levels.maxCounts = _content.Levels.Select(l => l.MaxValue).ToArray();
+        levels.targetValue = _content.Levels.Select(l => l.TargetValue).ToArray();
+        levels.randomIndex = GameContent.RandomIndex;
+        levels.cannonController = cannon.Controller;
+        levels.cannonShooting = cannon.Shooting;
+        levels.screenToCanvas = ui.ScreenToCanvas;
+
+        manager.SetActive(true);
+    }
+}

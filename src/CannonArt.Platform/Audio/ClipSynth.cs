@@ -1,0 +1,177 @@
+namespace CannonArt.Platform.Audio;
+
+/// <summary>
+/// Builds the game's sounds from code: oscillators with pitch sweeps, noise, envelopes, mixing and a
+/// low-pass filter, on plain sample arrays, then a clip.
+/// </summary>
+/// <remarks>Noise comes from the synth's own seeded generator, so the same code gives the same sounds.</remarks>
+/// <example><code>
+/// var synth = new ClipSynth();
+/// var body = synth.Envelope(synth.Tone(Waveform.Triangle, 0.12f, 660f, 330f), Adsr.Pluck);
+/// var tick = synth.LowPass(synth.Envelope(synth.Noise(0.03f), Adsr.Pluck), 3000f);
+/// AudioClip pop = synth.ToClip("Pop", synth.Mix(body, tick));
+/// </code></example>
+public sealed class ClipSynth
+{
+    /// <summary>The sample rate clips are made at unless a synth says otherwise.</summary>
+    public const int DefaultSampleRate = 44100;
+
+    uint _noiseState;
+
+    /// <summary>Creates a synth at <paramref name="sampleRate"/> samples per second, its noise seeded by <paramref name="seed"/>.</summary>
+    public ClipSynth(int sampleRate = DefaultSampleRate, int seed = 1)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive.");
+        SampleRate = sampleRate;
+        _noiseState = (uint)seed * 2654435761u | 1u;
+    }
+
+    /// <summary>Samples per second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>The number of samples in <paramref name="seconds"/>.</summary>
+    public int SamplesFor(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
+
+    /// <summary>Silence.</summary>
+    public float[] Silence(float seconds) => new float[SamplesFor(seconds)];
+
+    /// <summary>
+    /// A tone of <paramref name="seconds"/> whose pitch glides from <paramref name="fromHz"/> to
+    /// <paramref name="toHz"/> (evenly in musical steps; the same value, or a negative one, holds the pitch).
+    /// </summary>
+    public float[] Tone(Waveform wave, float seconds, float fromHz, float toHz = -1f, float amplitude = 1f)
+    {
+        var s = new float[SamplesFor(seconds)];
+        if (toHz <= 0f) toHz = fromHz;
+        double phase = 0;
+        double ratio = fromHz > 0f ? toHz / (double)fromHz : 1.0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double progress = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
+            double hz = fromHz * Math.Pow(ratio, progress);
+            s[i] = amplitude * Shape(wave, (float)phase);
+            phase += hz / SampleRate;
+            phase -= Math.Floor(phase);
+        }
+        return s;
+    }
+
+    static float Shape(Waveform wave, float phase) => wave switch
+    {
+        Waveform.Square => phase < 0.5f ? 1f : -1f,
+        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        Waveform.Sawtooth => 2f * phase - 1f,
+        _ => MathF.Sin(phase * 2f * MathF.PI),
+    };
+
+    /// <summary>White noise.</summary>
+    public float[] Noise(float seconds, float amplitude = 1f)
+    {
+        var s = new float[SamplesFor(seconds)];
+        for (int i = 0; i < s.Length; i++) s[i] = amplitude * NextNoise();
+        return s;
+    }
+
+    float NextNoise()
+    {
+        // xorshift32: plenty for noise, and the synth's own, so no shared random state.
+        uint x = _noiseState;
+        x ^= x << 13; x ^= x >> 17; x ^= x << 5;
+        _noiseState = x;
+        return x / (float)uint.MaxValue * 2f - 1f;
+    }
+
+    /// <summary>Shapes <paramref name="samples"/> by <paramref name="envelope"/> in place; returns them.</summary>
+    public float[] Envelope(float[] samples, Adsr envelope)
+    {
+        float length = samples.Length / (float)SampleRate;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= envelope.LevelAt(i / (float)SampleRate, length);
+        return samples;
+    }
+
+    /// <summary>Fades <paramref name="samples"/> out linearly to silence in place; returns them.</summary>
+    public float[] FadeOut(float[] samples)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] *= 1f - i / (float)Math.Max(1, samples.Length - 1);
+        return samples;
+    }
+
+    /// <summary>The layers summed, as long as the longest.</summary>
+    public float[] Mix(params float[][] layers)
+    {
+        int length = 0;
+        foreach (var l in layers) length = Math.Max(length, l.Length);
+        var mix = new float[length];
+        foreach (var l in layers)
+            for (int i = 0; i < l.Length; i++) mix[i] += l[i];
+        return mix;
+    }
+
+    /// <summary><paramref name="layer"/> times <paramref name="gain"/> added to <paramref name="bed"/> starting <paramref name="atSeconds"/> in; a new array, lengthened when needed.</summary>
+    public float[] MixAt(float[] bed, float[] layer, float atSeconds, float gain = 1f)
+    {
+        int offset = SamplesFor(atSeconds);
+        var mix = new float[Math.Max(bed.Length, offset + layer.Length)];
+        bed.CopyTo(mix, 0);
+        for (int i = 0; i < layer.Length; i++) mix[offset + i] += layer[i] * gain;
+        return mix;
+    }
+
+    /// <summary>The parts one after another.</summary>
+    public float[] Concat(params float[][] parts)
+    {
+        int length = 0;
+        foreach (var p in parts) length += p.Length;
+        var all = new float[length];
+        int at = 0;
+        foreach (var p in parts) { p.CopyTo(all, at); at += p.Length; }
+        return all;
+    }
+
+    /// <summary>Softens <paramref name="samples"/> above <paramref name="cutoffHz"/> in place (one-pole low-pass); returns them.</summary>
+    public float[] LowPass(float[] samples, float cutoffHz)
+    {
+        if (cutoffHz <= 0f) { Array.Clear(samples); return samples; }
+        float dt = 1f / SampleRate;
+        float rc = 1f / (2f * MathF.PI * cutoffHz);
+        float a = dt / (rc + dt);
+        float y = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            y += a * (samples[i] - y);
+            samples[i] = y;
+        }
+        return samples;
+    }
+
+    /// <summary>Multiplies <paramref name="samples"/> by <paramref name="gain"/> in place; returns them.</summary>
+    public static float[] Gain(float[] samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return samples;
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales <paramref name="samples"/> in place so the loudest reaches <paramref name="peak"/> (silence stays silent); returns them.</summary>
+    public static float[] Normalize(float[] samples, float peak = 0.9f)
+    {
+        float current = Peak(samples);
+        return current > 0f ? Gain(samples, peak / current) : samples;
+    }
+
+    /// <summary>A clip of <paramref name="samples"/>, normalised to <paramref name="peak"/> (a negative peak keeps the level, clamped to [-1, 1]).</summary>
+    public AudioClip ToClip(string name, float[] samples, float peak = 0.9f)
+    {
+        var s = (float[])samples.Clone();
+        if (peak >= 0f) Normalize(s, Math.Min(peak, 1f));
+        for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(s[i], -1f, 1f);
+        return new AudioClip(name, s, SampleRate);
+    }
+}

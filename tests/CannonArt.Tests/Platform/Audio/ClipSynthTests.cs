@@ -1,0 +1,110 @@
+using CannonArt.Platform.Audio;
+
+namespace CannonArt.Tests.Platform.Audio;
+
+public class ClipSynthTests
+{
+    static int ZeroCrossings(ReadOnlySpan<float> s)
+    {
+        int n = 0;
+        for (int i = 1; i < s.Length; i++) if ((s[i - 1] < 0f) != (s[i] < 0f)) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData(Waveform.Sine, 0.25f, 440f, 1f)]
+    [InlineData(Waveform.Square, 0.1f, 220f, 0.5f)]
+    [InlineData(Waveform.Triangle, 0.5f, 330f, 0.8f)]
+    [InlineData(Waveform.Sawtooth, 0.05f, 880f, 1f)]
+    public void Tone_HasTheAskedLength_AndPeak(Waveform wave, float seconds, float hz, float amplitude)
+    {
+        var synth = new ClipSynth(22050);
+        var s = synth.Tone(wave, seconds, hz, amplitude: amplitude);
+        Assert.Equal((int)MathF.Round(seconds * 22050), s.Length);
+        Assert.Equal(amplitude, ClipSynth.Peak(s), 2);
+    }
+
+    [Fact]
+    public void Tone_CyclesAtItsFrequency()
+    {
+        var s = new ClipSynth().Tone(Waveform.Sine, 1f, 440f);
+        Assert.InRange(ZeroCrossings(s), 878, 882);
+    }
+
+    [Fact]
+    public void Sweep_RisesFromStartToEndPitch()
+    {
+        var synth = new ClipSynth();
+        var s = synth.Tone(Waveform.Sine, 1f, 200f, 800f);
+        int firstTenth = ZeroCrossings(s.AsSpan(0, s.Length / 10));
+        int lastTenth = ZeroCrossings(s.AsSpan(s.Length - s.Length / 10));
+        // 200 Hz rising a little over the first tenth, about 800 Hz over the last.
+        Assert.InRange(firstTenth, 40, 46);
+        Assert.InRange(lastTenth, 146, 162);
+    }
+
+    [Fact]
+    public void Envelope_RisesDecaysHoldsAndReleases()
+    {
+        var synth = new ClipSynth(1000);
+        var ones = Enumerable.Repeat(1f, 1000).ToArray();
+        synth.Envelope(ones, new Adsr(0.1f, 0.1f, 0.5f, 0.2f));
+        Assert.Equal(0f, ones[0]);
+        Assert.Equal(0.5f, ones[50], 2);
+        Assert.Equal(1f, ones[100], 2);
+        Assert.Equal(0.75f, ones[150], 2);
+        Assert.Equal(0.5f, ones[500], 2);
+        Assert.Equal(0.25f, ones[900], 2);
+        Assert.True(ones[999] < 0.01f);
+    }
+
+    [Fact]
+    public void LowPass_KeepsLowTones_AndCutsHighOnes()
+    {
+        var synth = new ClipSynth();
+        var low = synth.LowPass(synth.Tone(Waveform.Sine, 0.5f, 100f), 1000f);
+        var high = synth.LowPass(synth.Tone(Waveform.Sine, 0.5f, 10000f), 1000f);
+        Assert.True(ClipSynth.Peak(low) > 0.95f);
+        Assert.True(ClipSynth.Peak(high) < 0.15f);
+    }
+
+    [Fact]
+    public void Noise_IsRepeatableBySeed_AndCentred()
+    {
+        var a = new ClipSynth(seed: 3).Noise(0.5f);
+        var b = new ClipSynth(seed: 3).Noise(0.5f);
+        var c = new ClipSynth(seed: 4).Noise(0.5f);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.InRange(a.Average(), -0.05f, 0.05f);
+        Assert.InRange(ClipSynth.Peak(a), 0.95f, 1f);
+    }
+
+    [Fact]
+    public void Mix_MixAt_AndConcat_LayOutSamples()
+    {
+        var synth = new ClipSynth(100);
+        float[] one = [1f, 1f], two = [2f, 2f, 2f];
+        Assert.Equal([3f, 3f, 2f], synth.Mix(one, two));
+        Assert.Equal([1f, 1f, 0f, 0.5f, 0.5f], synth.MixAt(one, one, 0.03f, 0.5f));
+        Assert.Equal([1f, 1f, 2f, 2f, 2f], synth.Concat(one, two));
+        Assert.Equal(50, synth.Silence(0.5f).Length);
+    }
+
+    [Fact]
+    public void ToClip_NormalisesToThePeak_AndKnowsItsLength()
+    {
+        var synth = new ClipSynth(8000);
+        var loud = ClipSynth.Gain(synth.Tone(Waveform.Square, 0.25f, 100f), 3f);
+        var clip = synth.ToClip("Boom", loud, peak: 0.7f);
+        Assert.Equal("Boom", clip.Name);
+        Assert.Equal(2000, clip.SampleCount);
+        Assert.Equal(0.25f, clip.Length);
+        Assert.Equal(8000, clip.SampleRate);
+        Assert.Equal(0.7f, clip.Peak, 5);
+        Assert.Equal(3f, ClipSynth.Peak(loud), 5);
+
+        var clamped = synth.ToClip("Raw", loud, peak: -1f);
+        Assert.Equal(1f, clamped.Peak);
+    }
+}
