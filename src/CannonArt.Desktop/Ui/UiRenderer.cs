@@ -16,7 +16,7 @@ namespace CannonArt.Desktop.Ui;
 /// textured triangle pair sent through rlgl with premultiplied alpha, so sprites, fills, nine-slices and
 /// text share one path, turned and scaled however their rects are. Owns the fonts and sprite textures.
 /// </summary>
-internal sealed partial class UiRenderer : IDisposable
+internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
 {
     const float ScreenHeight = InputState.ScreenHeight;
 
@@ -25,6 +25,7 @@ internal sealed partial class UiRenderer : IDisposable
     readonly List<UiDrawItem> _items = new();
     readonly List<UiVertex> _mesh = new();
     UiFontSet? _fonts;
+    Engine? _measuredFor;
 
     // The item being drawn: its rect space to the target space, and whether the target is the 3D world.
     Matrix4x4 _toTarget;
@@ -44,6 +45,7 @@ internal sealed partial class UiRenderer : IDisposable
     /// </summary>
     public void Draw(Engine engine)
     {
+        if (_measuredFor != engine) Attach(engine);
         engine.Ui.GetCanvasesInDrawOrder(_canvases);
         if (_canvases.Count == 0) { _textures.Sweep(engine.Clock.FrameCount); return; }
         Begin(world: false);
@@ -84,6 +86,35 @@ internal sealed partial class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         End();
+    }
+
+    /// <summary>
+    /// Makes this renderer the engine's text measurer, so that Text.PreferredSize uses the real font. Draw
+    /// does it at the first frame; call it earlier (once the window is open) if game code measures before.
+    /// </summary>
+    public void Attach(Engine engine)
+    {
+        _measuredFor = engine;
+        engine.Ui.TextMeasurer = this;
+    }
+
+    /// <inheritdoc/>
+    public Vector2 Measure(string text, float fontSize, bool bold, float lineSpacing)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f) return Vector2.Zero;
+        var font = Fonts.Pick(bold, fontSize);
+        var s = text.AsSpan();
+        float widest = 0f;
+        int lines = 1;
+        while (true)
+        {
+            int end = s.IndexOf('\n');
+            widest = MathF.Max(widest, font.MeasureLine(end < 0 ? s : s[..end], fontSize));
+            if (end < 0) break;
+            s = s[(end + 1)..];
+            lines++;
+        }
+        return new Vector2(widest, fontSize + (lines - 1) * fontSize * lineSpacing);
     }
 
     static void SortFarFirst(List<Canvas> canvases, Vector3? eye)
@@ -214,6 +245,8 @@ internal sealed partial class UiRenderer : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        if (_measuredFor is { } engine && engine.Ui.TextMeasurer == this) engine.Ui.TextMeasurer = null;
+        _measuredFor = null;
         _textures.Dispose();
         _fonts?.Dispose();
         _fonts = null;

@@ -59,6 +59,8 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
             float e = _squash * _squash * (3f - 2f * _squash);
             rt.PressScale = 1f + (pressedScale - 1f) * e;
         }
+        // A graphic added after the button is found here too.
+        targetGraphic ??= GetComponent<Graphic>();
         if (targetGraphic is not null)
             targetGraphic.TintColor = !on ? disabledColor : _held ? pressedColor : Color.White;
     }

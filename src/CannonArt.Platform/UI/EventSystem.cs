@@ -43,6 +43,9 @@ public sealed partial class EventSystem
     /// <summary>The pointer as the UI handlers last saw it.</summary>
     public PointerEventData Pointer => _pointer;
 
+    /// <summary>Measures labels with the font the window draws them in; null without a window (labels then estimate).</summary>
+    public ITextMeasurer? TextMeasurer { get; set; }
+
     /// <summary>How far, in virtual-screen pixels, the pointer must move from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 8f;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CannonArt.Platform.Rendering;
 
 namespace CannonArt.Platform.UI;
@@ -26,4 +27,31 @@ public sealed class Text : Graphic
     public float effectDistance = 2f;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing = 1.1f;
+
+    /// <summary>
+    /// The size the text needs: the widest line and the height of the lines, measured with the window's
+    /// font when there is one, else estimated from the font size (headless runs).
+    /// </summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+            if (Engine.HasCurrent && Engine.Current.Ui.TextMeasurer is { } m) return m.Measure(text, fontSize, bold, lineSpacing);
+            int lines = 1, longest = 0, run = 0;
+            foreach (char c in text)
+            {
+                if (c == '\n') { lines++; run = 0; continue; }
+                if (!char.IsLowSurrogate(c)) longest = Math.Max(longest, ++run);
+            }
+            // The game's bold sans-serif averages about 0.53 of the size per glyph (measured on DejaVu Sans Bold).
+            return new Vector2(longest * fontSize * 0.53f, fontSize + (lines - 1) * fontSize * lineSpacing);
+        }
+    }
+
+    /// <summary>The width the text needs (see <see cref="PreferredSize"/>).</summary>
+    public float PreferredWidth => PreferredSize.X;
+
+    /// <summary>The height the text needs (see <see cref="PreferredSize"/>).</summary>
+    public float PreferredHeight => PreferredSize.Y;
 }
