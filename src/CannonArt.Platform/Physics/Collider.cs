@@ -38,8 +38,8 @@ public abstract class Collider : Component, ISceneBound
     internal bool moving;
     internal Transform? builtParent;
 
-    /// <summary>The rigid body this collider's shapes sit on, or null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => attached ? owner : FindRigidbody();
+    /// <summary>The rigid body this collider's shapes sit on (out of a world: the one they would sit on), or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => attached ? owner : CanRideRigidbody ? GetComponentInParent<Rigidbody>() : null;
 
     /// <summary>True while the collider's shapes are in its scene's physics world.</summary>
     public bool IsInWorld => attached;

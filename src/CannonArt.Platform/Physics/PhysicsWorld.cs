@@ -99,7 +99,11 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (_usingJitter)
             {
-                for (int s = 0; s < n; s++) _jitter!.Step(h, false);
+                for (int s = 0; s < n; s++)
+                {
+                    _jitter!.Step(h, false);
+                    NoteKinematicOverlaps();
+                }
             }
             else
             {

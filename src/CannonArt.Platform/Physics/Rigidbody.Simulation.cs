@@ -207,7 +207,11 @@ public sealed partial class Rigidbody
         {
             massDirty = false;
             try { b.SetMassInertia(SafeMass); }
-            catch (ArgumentException) { b.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, SafeMass); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Shapes too thin for an inertia of their own: fall back to a unit inertia of the right mass.
+                b.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, SafeMass);
+            }
         }
         float friction = 0f, bounce = 0f;
         for (int i = 0; i < colliders.Count; i++)

@@ -62,6 +62,32 @@ public sealed class TriggerTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicBodyMovedThroughStaticCollider_ReportsTheTriggerOverlap(bool zoneIsTrigger)
+    {
+        using var s = new PhysicsScene();
+        var zone = PhysicsScene.Box("Zone", new Vector3(2f, 0f, 0f), new Vector3(1f, 1f, 1f), trigger: zoneIsTrigger);
+        var carrier = PhysicsScene.Ball("Carrier", Vector3.Zero);
+        carrier.isKinematic = true;
+        carrier.GetComponent<SphereCollider>()!.isTrigger = !zoneIsTrigger;
+        var zoneLog = zone.AddComponent<CallbackLog>();
+        var carrierLog = carrier.AddComponent<CallbackLog>();
+
+        for (int i = 0; i < 50; i++)
+        {
+            carrier.MovePosition(new Vector3(0.1f * (i + 1), 0f, 0f));
+            s.Steps(1);
+        }
+
+        Assert.Equal(5f, carrier.Transform.Position.X, 1e-4f);
+        Assert.Equal(["TriggerEnter", "TriggerExit"], zoneLog.Entries.Where(e => e.Kind != "TriggerStay").Select(e => e.Kind));
+        Assert.Equal(["TriggerEnter", "TriggerExit"], carrierLog.Entries.Where(e => e.Kind != "TriggerStay").Select(e => e.Kind));
+        // Overlapping from x = 1.25 to 2.75 along the way: about 15 steps inside.
+        Assert.InRange(zoneLog.Count("TriggerStay"), 12, 16);
+    }
+
+    [Theory]
     [InlineData("destroy")]
     [InlineData("deactivate")]
     [InlineData("disable collider")]
