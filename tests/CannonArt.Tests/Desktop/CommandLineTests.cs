@@ -19,6 +19,7 @@ public class CommandLineTests
         { ["-h"], new DesktopOptions { Help = true } },
         { ["--demo"], new DesktopOptions { Demo = true } },
         { ["--uncapped"], new DesktopOptions { Uncapped = true } },
+        { ["--autoplay"], new DesktopOptions { Autoplay = true } },
         {
             ["--headless", "--frames", "120", "--seed", "3", "--data-dir", "d"],
             new DesktopOptions { Headless = true, Frames = 120, Seed = 3, DataDirectory = "d" }

@@ -11,18 +11,18 @@ public class AimingTests
     static float PitchFor(float shootAngle) => -2f * MathF.Asin(shootAngle / 120f) * 180f / MathF.PI;
 
     [Theory]
-    [InlineData(-30f, "31.1", 15f, 7.7f)]
-    [InlineData(-10f, "10.5", 10.18f, 1.86f)]
-    [InlineData(-21.6f, "22.6", 15f, 5.77f)]
+    [InlineData(-30f, "31.1", 15f, 7.75f)]
+    [InlineData(-10f, "10.5", 10.18f, 1.85f)]
+    [InlineData(-21.5f, "22.4", 14.96f, 5.7f)]
     public void Pitch_GivesAngleSpeedAndLaunchVelocity(float pitch, string angleText, float force, float vertical)
     {
         using var g = new GameFixture(frames: 40);
         Assert.Equal(GameState.Play, g.Game.gameState);
         g.SetPitch(pitch);
         Assert.Equal(angleText, g.Shooting._angleText!.text);
-        Assert.Equal(force, g.Shooting.shootForce, 1);
+        Assert.Equal(force, g.Shooting.shootForce, 0.02f);
         g.Frame(); // the launch velocity follows the aim one frame behind
-        Assert.Equal(vertical, g.Shooting.initialVelocity.Y, 1);
+        Assert.Equal(vertical, g.Shooting.initialVelocity.Y, 0.03f);
     }
 
     [Theory]
@@ -51,12 +51,12 @@ public class AimingTests
         Assert.Equal(expected, CannonController.ClampAngle(angle, -60f, -10f));
 
     [Theory]
-    [InlineData(400f, -60f)]
-    [InlineData(-400f, -10f)]
+    [InlineData(800f, -60f)]
+    [InlineData(-800f, -10f)]
     public void DraggingPastTheLimits_LeavesTheBarrelAtTheLimit(float dragPixels, float expectedPitch)
     {
         using var g = new GameFixture(frames: 40);
-        var start = new Vector2(270, 500);
+        var start = new Vector2(270, dragPixels > 0 ? 100 : 900);
         g.Engine.Input.SetPointer(start, true);
         g.Frame();
         for (int i = 1; i <= 60; i++)

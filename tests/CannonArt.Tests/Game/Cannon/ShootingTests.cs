@@ -69,7 +69,7 @@ public class ShootingTests
     [Fact]
     public void FiredBall_LeavesWithTheLaunchVelocity_AndFallsUnderGravity()
     {
-        using var g = new GameFixture(frames: 40);
+        using var g = new GameFixture(new Dictionary<string, int> { ["LevelIndex"] = 1, ["Level"] = 2, ["CannonRange"] = 1 }, frames: 40);
         g.SetPitch(PitchFor(30f));
         g.Frame();
         var v = g.Shooting.initialVelocity;
@@ -77,11 +77,9 @@ public class ShootingTests
         var ball = g.Engine.Scenes.ActiveScene!.RootObjects.Single(o => o.GetComponent<Bounce>() is not null);
         var body = ball.GetComponent<CannonArt.Platform.Physics.Rigidbody>()!;
         Assert.Equal(v, body.Velocity);
-        float startY = ball.Transform.Position.Y;
         g.Frame(20);
         Assert.True(body.Velocity.Y < v.Y - 3f);
         Assert.True(ball.Transform.Position.Z > 4f);
-        _ = startY;
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public class TrajectoryTests
     {
         var s = new GameObject("Bumper") { Tag = tag };
         s.Transform.Position = under - new Vector3(0, gap + 0.05f, 0);
-        s.Transform.LocalScale = new Vector3(1.2f, 0.1f, 1.2f);
+        // Narrow along the flight, so only one sample of the path lies over it.
+        s.Transform.LocalScale = new Vector3(1.2f, 0.1f, 0.2f);
         s.AddComponent<BoxCollider>();
         g.Frame();
         return s;
@@ -56,10 +57,12 @@ public class TrajectoryTests
     [InlineData(0.6f, false)]
     public void Preview_BendsOnAReflectiveSurfaceWithinHalfAUnitBelow(float gap, bool bends)
     {
-        using var g = new GameFixture(frames: 40);
+        // A long line, so the ghost is already falling where the surface lies under it.
+        using var g = new GameFixture(new Dictionary<string, int> { ["CannonRange"] = 20 }, frames: 40);
         g.Shooting.Enabled = false; // hold the aim still while the line is compared
         var plain = Points(g.Projection._line!);
-        int i = 8;
+        int i = 50;
+        Assert.True(plain[i].Y < plain[i - 1].Y);
         // The test before each step looks from the ghost's position after the previous step.
         Surface(g, plain[i - 1], gap);
         g.Projection.SimulateTrajectory();
