@@ -212,7 +212,8 @@ public sealed partial class Engine : IDisposable
 
     internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
 
-    void FlushDestroyed()
+    /// <summary>Removes the objects destroyed so far (step 9 of the frame; benchmarks call it directly).</summary>
+    internal void FlushDestroyed()
     {
         if (_destroyQueue.Count > 0)
         {
