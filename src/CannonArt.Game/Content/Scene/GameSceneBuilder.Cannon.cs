@@ -94,8 +94,29 @@ public sealed partial class GameSceneBuilder
         hold.cannonShooting = shooting;
         hold.cannonController = controller;
 
+        BuildRangeLabel(root);
         var (tipLine, safeZone) = BuildTutorialGuides();
         return new CannonParts(root, controller, shooting, projection, hold, tipLine, safeZone, preview);
+    }
+
+    /// <summary>A small sign beside the cannon that faces the camera and shows the range in metres.</summary>
+    void BuildRangeLabel(GameObject cannonRoot)
+    {
+        var sign = Child(cannonRoot, "Range Label", new Vector3(-2.1f, 0.4f, 0.2f));
+        var label = sign.AddComponent<CannonCanvas>();
+        label.isRange = true;
+        var canvasObject = GameObject.CreateUI("Range Canvas", sign.Transform);
+        var canvas = canvasObject.AddComponent<Platform.UI.Canvas>();
+        canvas.renderMode = Platform.UI.RenderMode.WorldSpace;
+        var rt = (Platform.UI.RectTransform)canvasObject.Transform;
+        rt.SizeDelta = new Vector2(190, 64);
+        // The sign's forward looks at the camera; turn the canvas about, so its text reads left to right.
+        rt.LocalEulerAngles = new Vector3(0, 180, 0);
+        rt.LocalScale = new Vector3(0.007f);
+        var ui = _content.Ui;
+        var pill = ui.Image("Pill", canvasObject.Transform, _content.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.6f),
+            Ui.UiFactory.Center, Vector2.Zero, new Vector2(190, 64));
+        label.rangeText = Ui.UiFactory.Label("Range", pill.Transform, "5 METRE", 32f, Color.White, Ui.UiFactory.Center, new Vector2(0, 2), new Vector2(180, 56));
     }
 
     /// <summary>The first level's helpers: a dotted guide towards the goal and a glow where the balls should land.</summary>
