@@ -5,26 +5,10 @@ using CannonArt.Platform.Objects;
 namespace CannonArt.Tests.Platform.Animation;
 
 /// <summary>A running engine with an empty scene loaded; objects made in a test join that scene.</summary>
-sealed class AnimationWorld : IDisposable
+sealed class AnimationWorld : EngineWorld
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-anim-" + Guid.NewGuid().ToString("N"));
-
-    public AnimationWorld()
-    {
-        Directory.CreateDirectory(_dir);
-        Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
-        Engine.Scenes.Register("Empty", _ => { });
-        Engine.Scenes.LoadScene("Empty");
-        Engine.RunFrame(1f / 60f);
-    }
-
-    public Engine Engine { get; }
-
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
-    public void Step(int frames = 1, float dt = 1f / 60f)
-    {
-        for (int i = 0; i < frames; i++) Engine.RunFrame(dt);
-    }
+    public void Step(int frames = 1, float dt = 1f / 60f) => Frame(frames, dt);
 
     /// <summary>An object with an animator playing <paramref name="controller"/>.</summary>
     public static Animator Animated(string name, AnimatorController controller)
@@ -41,11 +25,6 @@ sealed class AnimationWorld : IDisposable
             Keyframe.At(0f, new System.Numerics.Vector3(from, 0f, 0f)),
             Keyframe.At(seconds, new System.Numerics.Vector3(to, 0f, 0f)));
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
 }
 
 /// <summary>A stand-in for a UI image or canvas group.</summary>

@@ -7,23 +7,12 @@ using CannonArt.Platform.Scenes;
 namespace CannonArt.Tests.Platform.Physics;
 
 /// <summary>A running engine with one empty active scene, and quick builders for physics objects.</summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene : EngineWorld
 {
     /// <summary>One frame of this length runs exactly one fixed step.</summary>
     public const float StepTime = 0.02f;
 
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-physics-" + Guid.NewGuid().ToString("N"));
-
-    public PhysicsScene()
-    {
-        Directory.CreateDirectory(_dir);
-        Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
-        Engine.Scenes.Register("Physics", _ => { });
-        Engine.Scenes.LoadScene("Physics");
-        Engine.RunFrame(0f);
-    }
-
-    public Engine Engine { get; }
+    public PhysicsScene() : base(sceneName: "Physics", firstFrame: 0f) { }
     public Scene Scene => Engine.Scenes.ActiveScene!;
     public PhysicsWorld World => Scene.Physics;
 
@@ -68,11 +57,5 @@ internal sealed class PhysicsScene : IDisposable
         var rb = go.AddComponent<Rigidbody>();
         rb.Velocity = velocity;
         return rb;
-    }
-
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 }
