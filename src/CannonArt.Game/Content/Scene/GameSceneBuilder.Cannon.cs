@@ -93,6 +93,8 @@ public sealed partial class GameSceneBuilder
 
         hold.cannonShooting = shooting;
         hold.cannonController = controller;
+        hold.animator = AddAnimator(squash, PressController);
+        shooting.rotationAnimator = AddAnimator(barrel, AimController);
 
         BuildRangeLabel(root);
         var (tipLine, safeZone) = BuildTutorialGuides();

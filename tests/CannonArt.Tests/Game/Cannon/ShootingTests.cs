@@ -31,6 +31,23 @@ public class ShootingTests
     }
 
     [Fact]
+    public void Press_BlendsThePressPoseIn_AndReleaseBlendsItOut()
+    {
+        using var g = new GameFixture(frames: 40);
+        g.SetPitch(PitchFor(22.7f));
+        var body = g.Hold.animator!.Transform.Find("Body")!;
+        var rest = body.LocalScale;
+        g.Engine.Input.SetPointer(BodyOnScreen(g), true);
+        g.Frame(15);
+        Assert.Equal(1f, g.Hold.animator.GetFloat("Blend"));
+        Assert.True(body.LocalScale.Y < rest.Y - 0.05f);
+        g.Engine.Input.SetPointer(BodyOnScreen(g), false);
+        g.Frame(15);
+        Assert.Equal(0f, g.Hold.animator.GetFloat("Blend"));
+        Assert.Equal(rest.Y, body.LocalScale.Y, 3);
+    }
+
+    [Fact]
     public void GreyCannon_FiresNothing_AndLogsOnlyTheClick()
     {
         using var g = new GameFixture(frames: 40);
