@@ -1,9 +1,159 @@
+using System.Collections;
+using CannonArt.Game.Flow;
+using CannonArt.Game.Services;
+using CannonArt.Platform.Physics;
+using CannonArt.Platform.Rendering;
+using CannonArt.Platform.UI;
+
 namespace CannonArt.Game.Cannon;
 
-/// <summary>The fired ball's contact rules.</summary>
+/// <summary>
+/// The fired ball's contact rules: mirrors off reflective surfaces with the speed kept, doubles on a
+/// multiplier bumper, leaves a splat on the ground, and for the last or the hint ball ends the shot sequence.
+/// </summary>
 public sealed class Bounce : Component
 {
+    public Rigidbody? RgbBullet;
+    public int NumOfBounces = 3;
+    public Vector3 lastVelocity;
+    public float curSpeed;
+    public Vector3 direction;
+    public int curBouncies;
+    public bool _isBounce;
     public bool endBall;
     public bool tipBall;
+    public Vector3 _pos;
+    public Quaternion quat = Quaternion.Identity;
+    public Vector3 _velocity;
     public CannonShooting? cannonShooting;
+    public GameObject? ballcanvas;
+    public Sprite[] decalSprites = [];
+    public GameObject? punchParticle;
+
+    protected override void Awake() => RgbBullet ??= GetComponent<Rigidbody>();
+
+    protected override void Update()
+    {
+        if (cannonShooting is null) return;
+        if (cannonShooting.isBonus && GameManager.HasInstance && GameManager.Instance.completedValue >= TargetOfLevel())
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (endBall && cannonShooting.shootCount > 0) endBall = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (RgbBullet is not null) lastVelocity = RgbBullet.Velocity;
+    }
+
+    static int TargetOfLevel()
+    {
+        var lm = GameManager.Instance.levelManager;
+        int i = Settings.GetInt("LevelIndex", 0);
+        return lm is not null && i >= 0 && i < lm.targetValue.Length ? lm.targetValue[i] : int.MaxValue;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("ReflectiveSurface"))
+        {
+            // Past its reflections the ball is left to the physics engine alone.
+            if (curBouncies >= NumOfBounces) return;
+            Reflect(collision, other);
+        }
+        bool ground = other.CompareTag("Ground");
+        if (ground) Land(other);
+        Finish(ground || other.GetComponent<DetectEnd>() is not null);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The goal may be a trigger volume too; it ends the sequence like a solid goal.
+        if (other.GameObject.GetComponent<DetectEnd>() is not null) Finish(true);
+    }
+
+    void Reflect(Collision collision, GameObject other)
+    {
+        curSpeed = lastVelocity.Length();
+        var d = curSpeed > 1e-5f ? lastVelocity / curSpeed : Vector3.Zero;
+        var n = collision.ContactCount > 0 ? collision.GetContact(0).Normal : Vector3.Zero;
+        direction = d - 2f * Vector3.Dot(d, n) * n;
+        if (RgbBullet is not null) RgbBullet.Velocity = direction * MathF.Max(curSpeed, 0f);
+        curBouncies++;
+        if (!_isBounce && other.GetComponent<BounceObjects>() is { _multipler: true })
+        {
+            _pos = Transform.Position;
+            quat = Transform.Rotation;
+            _velocity = RgbBullet?.Velocity ?? Vector3.Zero;
+            StartRoutine(DelayInst());
+        }
+    }
+
+    void Land(GameObject ground)
+    {
+        if (ballcanvas is not null)
+        {
+            var splat = Spawner.Instantiate(ballcanvas, ballcanvas.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            splat.SetActive(true);
+            var image = splat.Transform.ChildCount > 0 ? splat.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+            if (image is not null)
+            {
+                if (decalSprites.Length > 0) image.sprite = decalSprites[Rand.Range(0, Math.Max(1, decalSprites.Length - 1))];
+                image.color = GetComponent<MeshRenderer>()?.Material.Color ?? Color.White;
+            }
+        }
+        var splash = GetComponent<MaterialChanger>()?.targetParticle;
+        if (splash is not null)
+        {
+            var s = Spawner.Instantiate(splash, Transform.Position + new Vector3(0, 0.2f, 0), Quaternion.Identity);
+            s.Transform.LocalScale = Vector3.One;
+        }
+        if (endBall)
+        {
+            var mesh = GetComponent<MeshRenderer>();
+            if (mesh is not null) mesh.Enabled = false;
+        }
+        else GameObject.SetActive(false);
+        Log.Info(ground.Name + "name");
+        SoundManager.Instance?.PlayClip(SoundType.Ground, 0.6f);
+    }
+
+    void Finish(bool landed)
+    {
+        if (!landed) return;
+        if (endBall && cannonShooting is not null) StartRoutine(cannonShooting.DelayCheck());
+        if (tipBall && GameManager.HasInstance)
+        {
+            GameManager.Instance.SetState(GameState.Play);
+            Time.TimeScale = 1f;
+        }
+    }
+
+    /// <summary>The multiplier copy: 0.1 s after the hit, at the hit's pose, on the reflected course.</summary>
+    public IEnumerator DelayInst()
+    {
+        yield return new WaitForSeconds(0.1f);
+        var copy = Spawner.Instantiate(GameObject, _pos, quat);
+        var collider = copy.GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = false;
+        var copyBounce = copy.GetComponent<Bounce>();
+        if (copyBounce is not null)
+        {
+            copyBounce._isBounce = true;
+            copyBounce.curBouncies = 0;
+            copyBounce.StartRoutine(copyBounce.DelayColliderTru(copy));
+        }
+        var body = copy.GetComponent<Rigidbody>();
+        if (body is not null) body.Velocity = _velocity;
+    }
+
+    public IEnumerator DelayColliderTru(GameObject ball)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var collider = ball.GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+    }
 }

@@ -11,10 +11,13 @@ public sealed class MaterialChanger : Component
     public List<GameObject> liquidParticles = new();
     public GameObject? targetParticle;
 
-    protected override void Awake()
+    // On the first frame, not at creation: a copy learns that it is one (multiplier, portal) right after its spawn.
+    protected override void Start()
     {
         if (_possibleMatChanger || ballMaterials.Count == 0) return;
+        if (GetComponent<Bounce>() is { _isBounce: true }) return;
         int i = Rand.Range(0, ballMaterials.Count);
+        if (isFakeBall && i < liquidParticles.Count) targetParticle = liquidParticles[i];
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is not null) renderer.sharedMaterial = ballMaterials[i];
         var trail = GetComponent<TrailRenderer>();
@@ -24,6 +27,5 @@ public sealed class MaterialChanger : Component
             trail.startColor = c.WithAlpha(0.55f);
             trail.endColor = c.WithAlpha(0f);
         }
-        if (i < liquidParticles.Count) targetParticle = liquidParticles[i];
     }
 }
