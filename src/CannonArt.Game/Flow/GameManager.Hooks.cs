@@ -9,5 +9,8 @@ public sealed partial class GameManager
 
     void PlayHudFadeOut(bool onlyIfActive) { _ = onlyIfActive; }
 
-    static void StartAdvertTimer() { }
+    static void StartAdvertTimer()
+    {
+        if (Timer.Instance is { } timer && timer.CanShowAd()) timer.StartTimer = true;
+    }
 }
