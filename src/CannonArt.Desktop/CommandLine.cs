@@ -17,6 +17,14 @@ internal static class CommandLine
           --screenshot FILE   save the last frame as a PNG image (needs the window)
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
+          --offline           behave as if the machine had no network
+
+        Adverts (house adverts shown in the window):
+          --ads-no-fill       no advert is ever available
+          --ads-fail-load     every advert load fails
+          --ads-fail-show     adverts load, but showing them fails
+          --ads-no-reward     rewarded videos close without their reward
+          --ads-slow          the advert layer starts and loads slowly
           --help              show this text
 
         Debug:
@@ -81,6 +89,14 @@ internal static class CommandLine
                 case "--demo" when inline is null: o = o with { Demo = true }; break;
                 case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
                 case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
+                case "--offline" when inline is null: o = o with { Offline = true }; break;
+                case "--ads-no-fill" when inline is null: o = o with { Adverts = o.Adverts with { NoFill = true } }; break;
+                case "--ads-fail-load" when inline is null: o = o with { Adverts = o.Adverts with { FailLoad = true } }; break;
+                case "--ads-fail-show" when inline is null: o = o with { Adverts = o.Adverts with { FailShow = true } }; break;
+                case "--ads-no-reward" when inline is null: o = o with { Adverts = o.Adverts with { CloseWithoutReward = true } }; break;
+                case "--ads-slow" when inline is null: o = o with { Adverts = o.Adverts with { Slow = true } }; break;
+                case "--offline" or "--ads-no-fill" or "--ads-fail-load" or "--ads-fail-show" or "--ads-no-reward" or "--ads-slow":
+                    return (o, $"{name} takes no value.");
                 case "--help" or "-h" when inline is null: o = o with { Help = true }; break;
                 case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay":
                     return (o, $"{name} takes no value.");

@@ -1,3 +1,5 @@
+using CannonArt.Platform.Services.Adverts;
+
 namespace CannonArt.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -29,6 +31,12 @@ public sealed record DesktopOptions
 
     /// <summary>The built-in player drives the game.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Behave as if the machine had no network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>How the house adverts behave (fill, failures, rewards, speed).</summary>
+    public HouseAdvertOptions Adverts { get; init; } = new();
 
     /// <summary>Fixed frame time of the headless loop.</summary>
     public const float HeadlessFrameTime = 1f / 60f;

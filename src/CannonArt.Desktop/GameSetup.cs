@@ -2,6 +2,8 @@ using CannonArt.Desktop.Demo;
 using CannonArt.Game.Autoplay;
 using CannonArt.Game.Content;
 using CannonArt.Platform;
+using CannonArt.Platform.Services;
+using CannonArt.Platform.Services.Adverts;
 
 namespace CannonArt.Desktop;
 
@@ -15,12 +17,16 @@ internal static class GameSetup
     public static Engine CreateEngine(DesktopOptions options, out AutoPlayer? autoPlayer, bool echoLog = true)
     {
         autoPlayer = null;
+        string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
+        var keyProblems = new List<string>();
         var engine = new Engine(new EngineOptions
         {
-            DataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory,
+            DataDirectory = dataDirectory,
             Seed = options.Seed,
             EchoLogToConsole = echoLog,
+            Services = CreateServices(options, dataDirectory, keyProblems),
         });
+        foreach (var problem in keyProblems) engine.Log.Error("Adverts: " + problem + ".");
         try
         {
             if (options.Demo) DemoScene.Register(engine);
@@ -37,5 +43,22 @@ internal static class GameSetup
             engine.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The file beside the program that holds the advert keys (overridden by the environment).</summary>
+    public const string AdvertKeyFile = "advert-keys.json";
+
+    /// <summary>The desktop's services: the machine's network (or none with --offline), house adverts, and JSON-lines analytics and attribution in the data folder.</summary>
+    static PlatformServices CreateServices(DesktopOptions options, string dataDirectory, List<string> keyProblems)
+    {
+        var analyticsFile = new JsonLinesFile(Path.Combine(dataDirectory, JsonLinesAnalytics.FileName));
+        return new PlatformServices
+        {
+            Connectivity = new MachineConnectivity(options.Offline),
+            Analytics = new JsonLinesAnalytics(analyticsFile),
+            Ads = options.Demo ? new NoAdverts() : new HouseAdverts(options.Adverts),
+            Attribution = new JsonLinesAttribution(analyticsFile),
+            AdKeys = AdvertKeys.Load(Path.Combine(AppContext.BaseDirectory, AdvertKeyFile), Environment.GetEnvironmentVariable, keyProblems),
+        };
     }
 }

@@ -43,6 +43,8 @@ public sealed class GameContent
     public GameObject BallTemplate { get; }
     public GameObject GhostTemplate { get; }
     public GameObject SmokeTemplate { get; }
+    public ScreenTemplates ScreenIcons => _screenIcons ??= new ScreenTemplates(Sprites);
+    ScreenTemplates? _screenIcons;
 
     public const float BallRadius = 0.22f;
 

@@ -8,12 +8,16 @@ public static class GameScenes
     /// <summary>The name of the game scene.</summary>
     public const string Game = "Game";
 
+    /// <summary>The name of the loading scene, first in the build order.</summary>
+    public const string Loading = "Loading";
+
     /// <summary>Loads the shared content once and registers every scene with <paramref name="engine"/>.</summary>
     public static GameContent Register(Engine engine, string? levelFolder = null)
     {
         var content = new GameContent(levelFolder);
         CheckCatalogue(content);
         engine.Audio.Prepare(content.Sounds.All);
+        engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
         return content;
     }

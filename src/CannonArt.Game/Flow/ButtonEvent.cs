@@ -1,16 +1,23 @@
 using System.Collections;
 using CannonArt.Game.Cannon;
+using CannonArt.Game.Economy;
 using CannonArt.Game.Services;
+using CannonArt.Platform.Rendering;
 
 namespace CannonArt.Game.Flow;
 
-/// <summary>The scene's button commands: starting play from the home screen.</summary>
+/// <summary>The scene's button commands: the home screen's play control and tabs (the upgrade and hint commands are in the partial files beside this one).</summary>
 public sealed partial class ButtonEvent : Component
 {
+    public GameObject? rangeCanvas;
     public CannonController? cannonController;
-    public CannonShooting? cannonShooting;
-    public Projection? projection;
+    public UpgradePanel? upgradePanel;
     public GameObject? pushButton;
+    public GameObject? fakeBump;
+    public Transform? LookPoint;
+    public CannonShooting? cannonShooting;
+    public List<GameObject> homeButtons = new();
+    public Projection? projection;
 
     public void ClickTapToPlay()
     {
@@ -29,5 +36,41 @@ public sealed partial class ButtonEvent : Component
     {
         yield return new WaitForSeconds(0.2f);
         GameManager.Instance.gameState = GameState.Play;
+    }
+
+    public void ClickHomeButton(int index)
+    {
+        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
+        var level = GameManager.Instance.levelManager?.level;
+        if (index == 0)
+        {
+            if (Settings.GetInt("ClickHomeButton1", 0) == 0) Settings.SetInt("ClickHomeButton1", 1);
+            rangeCanvas?.SetActive(true);
+            if (cannonController is not null) cannonController.Enabled = false;
+            upgradePanel?.EnableMesh();
+            if (cannonController?.Transform.Parent is { } cannonBase && LookPoint is not null) cannonBase.LookAt(LookPoint);
+            pushButton?.SetActive(false);
+            level?.SetActive(false);
+            fakeBump?.SetActive(true);
+            SetPreviewLine(true);
+        }
+        else
+        {
+            if (index == 2 && Settings.GetInt("Level", 0) < 4) return;
+            rangeCanvas?.SetActive(false);
+            if (cannonController is not null) cannonController.Enabled = true;
+            upgradePanel?.DisableMesh();
+            pushButton?.SetActive(true);
+            level?.SetActive(true);
+            SetPreviewLine(false);
+        }
+        for (int i = 0; i < homeButtons.Count; i++)
+            if (homeButtons[i].Transform.ChildCount > 0) homeButtons[i].Transform.GetChild(0).GameObject.SetActive(i == index);
+        if (Camera.Main?.GetComponent<CameraBrain>() is { } brain) brain.defaultBlendTime = 0f;
+    }
+
+    void SetPreviewLine(bool shown)
+    {
+        if (cannonShooting?.lineRenderer is { } line) line.Enabled = shown;
     }
 }

@@ -22,5 +22,8 @@ public sealed partial class GameManager
         if (animator is not null && animator.HasState("FadeOut") && animator.CurrentStateName != "FadeOut") animator.Play("FadeOut");
     }
 
-    static void StartAdvertTimer() { }
+    static void StartAdvertTimer()
+    {
+        if (Timer.Instance is { } timer && timer.CanShowAd()) timer.StartTimer = true;
+    }
 }

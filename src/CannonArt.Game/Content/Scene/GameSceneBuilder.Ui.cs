@@ -33,8 +33,9 @@ public sealed partial class GameSceneBuilder
 
         var home = BuildHome(panels[(int)Panels.HomePanel], events, out var playButton);
         BuildHud(panels[(int)Panels.HUDPanel], cannon);
-        BuildGameOver(panels[(int)Panels.GameOverPanel]);
-        var stars = BuildLevelComplete(panels[(int)Panels.LevelCompletePanel]);
+        BuildHudScreen(panels[(int)Panels.HUDPanel], events);
+        BuildGameOver(panels[(int)Panels.GameOverPanel], events);
+        var stars = BuildLevelComplete(panels[(int)Panels.LevelCompletePanel], events);
         foreach (var p in new[] { Panels.ChestPanel, Panels.PaintPanel, Panels.GalleryPanel, Panels.LoadingPanel, Panels.RewardPanel, Panels.SetCompletedPanel })
             Placeholder(panels[(int)p], p);
 
@@ -49,21 +50,7 @@ public sealed partial class GameSceneBuilder
     Text Title(Transform parent, string text, float y, float size = 64f) =>
         Label("Title", parent, text, size, Color.White, Top, new Vector2(0, y), new Vector2(500, size * 1.4f));
 
-    GameObject BuildHome(GameObject panel, ButtonEvent events, out GameObject playButton)
-    {
-        var ui = _content.Ui;
-        var home = panel.AddComponent<HomePanel>();
-        var title = Title(panel.Transform, "CANNON ART", -170f, 72f).GameObject;
-        title.SetActive(false);
-        home.title = title;
-        var play = ui.Button("Play", panel.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 96), events.ClickTapToPlay, 48f);
-        playButton = play.GameObject;
-        var hint = Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Bottom, new Vector2(0, -44), new Vector2(400, 34));
-        _ = hint;
-        home.button = play.GameObject;
-        play.GameObject.SetActive(false);
-        return panel;
-    }
+    GameObject BuildHome(GameObject panel, ButtonEvent events, out GameObject playButton) => BuildHomeScreen(panel, events, out playButton);
 
     void BuildHud(GameObject panel, CannonParts cannon)
     {
@@ -72,13 +59,13 @@ public sealed partial class GameSceneBuilder
         var level = Label("Level", panel.Transform, "LEVEL", 36f, Color.White, Top, new Vector2(0, -96), new Vector2(300, 48));
         _ = level;
 
-        var shots = ui.Counter("Shots", panel.Transform, ui.Sprites.BallIcon, new Vector2(0f, 0f), new Vector2(24, 40), 150f);
+        var shots = ui.Counter("Shots", panel.Transform, ui.Sprites.BallIcon, new Vector2(0f, 0f), new Vector2(24, 72), 150f);
         s.limitText = shots;
         var infinity = ui.Image("Infinity", shots.Transform.Parent!, ui.Sprites.Infinity, Color.White, Center, new Vector2(18, 0), new Vector2(72, 36));
         infinity.GameObject.SetActive(false);
         s.infinityLogo = infinity.GameObject;
 
-        var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 40), new Vector2(150, 58));
+        var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 72), new Vector2(150, 58));
         s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-8, 2), new Vector2(110, 50));
         Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 6), new Vector2(24, 40));
 
@@ -101,42 +88,9 @@ public sealed partial class GameSceneBuilder
         s.tapTip = tap;
     }
 
-    void BuildGameOver(GameObject panel)
-    {
-        var ui = _content.Ui;
-        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 40), new Vector2(440, 360));
-        Label("Title", card.Transform, "OUT OF BALLS", 48f, Ink, Top, new Vector2(0, -40), new Vector2(400, 64), outline: false);
-        Label("Text", card.Transform, "So close! Try that shot again.", 26f, Ink, Center, new Vector2(0, 20), new Vector2(400, 40), outline: false);
-        ui.Button("Try Again", card.Transform, "TRY AGAIN", UiSprites.Blue, Bottom, new Vector2(0, 36), new Vector2(300, 88),
-            () => GameManager.Instance.Replay(), 40f);
-    }
+    void BuildGameOver(GameObject panel, ButtonEvent events) => BuildGameOverScreen(panel, events);
 
-    GameObject[] BuildLevelComplete(GameObject panel)
-    {
-        var ui = _content.Ui;
-        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 40), new Vector2(440, 400));
-        Label("Title", card.Transform, "LEVEL COMPLETE", 46f, Ink, Top, new Vector2(0, -36), new Vector2(420, 64), outline: false);
-        var stars = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            ui.Image($"Star Slot {i + 1}", card.Transform, ui.Sprites.StarGrey, Color.White, Center, new Vector2((i - 1) * 110, 40 + (i == 1 ? 20 : 0)), new Vector2(96, 96));
-            var star = ui.Image($"Star {i + 1}", card.Transform, ui.Sprites.Star, Color.White, Center, new Vector2((i - 1) * 110, 40 + (i == 1 ? 20 : 0)), new Vector2(96, 96));
-            star.GameObject.SetActive(false);
-            stars[i] = star.GameObject;
-        }
-        ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 36), new Vector2(300, 88), ClaimAndGoOn, 40f);
-        return stars;
-    }
-
-    /// <summary>Takes the win: the progress moves on and the next level loads.</summary>
-    static void ClaimAndGoOn()
-    {
-        var gm = GameManager.Instance;
-        gm.levelManager?.SaveLevel();
-        gm.Replay();
-    }
+    GameObject[] BuildLevelComplete(GameObject panel, ButtonEvent events) => BuildLevelCompleteScreen(panel, events);
 
     void Placeholder(GameObject panel, Panels which)
     {

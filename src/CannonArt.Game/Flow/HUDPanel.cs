@@ -1,0 +1,59 @@
+using System.Globalization;
+using CannonArt.Game.Economy;
+using CannonArt.Platform.Input;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Flow;
+
+/// <summary>The in-play screen: coins, the level numbers, the boss and bonus banners and the first-touch tip.</summary>
+public sealed class HUDPanel : Component
+{
+    public Text? coinText;
+    public Text? currentLevelText;
+    public Text? nextLevelText;
+    public GameObject? tip;
+    public bool hideTip;
+    public GameObject? bossAlert;
+    public GameObject? bonusAlert;
+
+    readonly Action _updateCoinText;
+
+    public HUDPanel() => _updateCoinText = UpdateCoinText;
+
+    protected override void Start()
+    {
+        int level = Settings.GetInt("Level", 0);
+        if (level != 0 && level % 5 == 0) bossAlert?.SetActive(true);
+        if (level > 3 && (level - 4) % 5 == 0) bonusAlert?.SetActive(true);
+    }
+
+    protected override void OnEnable()
+    {
+        CoinManager.UpdateCoinText += _updateCoinText;
+        UpdateCoinText();
+        int level = GameManager.HasInstance && GameManager.Instance.levelManager is { } lm ? lm.GetLevel() : Settings.GetInt("Level", 1);
+        if (currentLevelText is not null) currentLevelText.text = level.ToString(CultureInfo.InvariantCulture);
+        if (nextLevelText is not null) nextLevelText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        Progression.Send(Progression.Start);
+    }
+
+    protected override void OnDisable() => CoinManager.UpdateCoinText -= _updateCoinText;
+
+    protected override void Update()
+    {
+        if (GameInput.GetKeyDown(Key.Space))
+            GameManager.Instance.panelManager?.ChangeState(Panels.LevelCompletePanel, true, 0f);
+        if (!hideTip && GameManager.Instance.gameState == GameState.Play && GameInput.GetMouseButton(0))
+        {
+            hideTip = true;
+            tip?.SetActive(false);
+        }
+    }
+
+    public void UpdateCoinText()
+    {
+        if (coinText is null) return;
+        int coins = Settings.GetInt("Coin", 0);
+        coinText.text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}

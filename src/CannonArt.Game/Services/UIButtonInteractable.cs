@@ -1,0 +1,54 @@
+using System.Collections;
+using CannonArt.Game.Flow;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Services;
+
+/// <summary>Locks a group of buttons while an advert is pending, or for good once a one-time reward was taken.</summary>
+public sealed class UIButtonInteractable : Component
+{
+    public List<Button> buttons = new();
+    public bool inc;
+
+    Routine? _lasting;
+    readonly Action _lock;
+
+    public UIButtonInteractable() => _lock = () => ChangeInteractable(false);
+
+    protected override void Start()
+    {
+        if (!inc && GetComponent<Button>() is { } own) own.onClick.AddListener(_lock);
+    }
+
+    /// <summary>Unlocks with true; locks with false, but only on a connected device, where an advert can follow.</summary>
+    public void ChangeInteractable(bool value)
+    {
+        bool connected = NetworkManager.IsConnected();
+        foreach (var b in buttons)
+            if (b is not null) b.interactable = value || !connected;
+    }
+
+    public void AlwaysDisableInteractable()
+    {
+        if (_lasting is { IsDone: false }) return;
+        _lasting = StartRoutine(AlwaysDisable());
+    }
+
+    /// <summary>Ends the lasting lock (a claim whose advert failed is not paid yet, so it must stay possible).</summary>
+    public void StopAlwaysDisable()
+    {
+        _lasting?.Stop();
+        _lasting = null;
+    }
+
+    public bool IsLockedForGood => _lasting is { IsDone: false };
+
+    IEnumerator AlwaysDisable()
+    {
+        while (true)
+        {
+            ChangeInteractable(false);
+            yield return new WaitForSeconds(0.01f);
+        }
+    }
+}
