@@ -43,6 +43,7 @@ public sealed class GameContent
     public GameObject BallTemplate { get; }
     public GameObject GhostTemplate { get; }
     public GameObject SmokeTemplate { get; }
+    public Pictures.PictureArt Pictures { get; } = new();
 
     public const float BallRadius = 0.22f;
 
