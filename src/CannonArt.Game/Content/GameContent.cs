@@ -45,6 +45,7 @@ public sealed class GameContent
     public GameObject SmokeTemplate { get; }
     public ScreenTemplates ScreenIcons => _screenIcons ??= new ScreenTemplates(Sprites);
     ScreenTemplates? _screenIcons;
+    public Pictures.PictureArt Pictures { get; } = new();
 
     public const float BallRadius = 0.22f;
 

@@ -1,0 +1,39 @@
+using CannonArt.Game.Flow;
+using CannonArt.Game.Painting;
+using CannonArt.Platform.Input;
+
+namespace CannonArt.Game.Autoplay;
+
+public sealed partial class AutoPlayer
+{
+    /// <summary>Where the player holds the finger to paint: the middle of the picture, clear of every control.</summary>
+    static readonly Vector2 PaintHold = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.5f);
+
+    partial void PaintingStep(GameManager gm, ref bool handled);
+
+    bool PaintingHook(GameManager gm) { bool handled = false; PaintingStep(gm, ref handled); return handled; }
+
+    /// <summary>In painting mode: holds the finger while the paint panel is up, and claims the chest when it offers the claim.</summary>
+    partial void PaintingStep(GameManager gm, ref bool handled)
+    {
+        if (!gm.CheckState(GameState.Painting)) return;
+        handled = true;
+        var panels = gm.panelManager;
+        var chest = panels?.rewardPanel;
+        if (chest is { ActiveInHierarchy: true })
+        {
+            var claim = chest.GetComponent<PaintChest>()?.ClaimButton;
+            if (claim is not null && claim.IsInteractable()) TapVisibleButton(claim.Name);
+            else { Release(); LastAction = "watch the chest"; }
+            return;
+        }
+        if (panels?.paintPanel is { ActiveInHierarchy: true })
+        {
+            PointAt(PaintHold, true);
+            LastAction = "hold to paint";
+            return;
+        }
+        Release();
+        LastAction = "wait for the paint panel";
+    }
+}
