@@ -47,6 +47,30 @@ public sealed class Bounce : Component
         }
         if (endBall && cannonShooting.shootCount > 0) endBall = false;
         WatchRest();
+        if (Transform.Position.Y < FallOutDepth) FellOut();
+    }
+
+    /// <summary>Below this height a ball has left the level (bounced over a wall).</summary>
+    public const float FallOutDepth = -10f;
+
+    /// <summary>A ball that fell out of the level counts as landed, so the last one still settles the outcome.</summary>
+    void FellOut()
+    {
+        if (!endBall)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (RgbBullet is not null)
+        {
+            RgbBullet.Velocity = Vector3.Zero;
+            RgbBullet.isKinematic = true;
+        }
+        var mesh = GetComponent<MeshRenderer>();
+        if (mesh is not null) mesh.Enabled = false;
+        if (_settled || cannonShooting is null) return;
+        _settled = true;
+        StartRoutine(cannonShooting.DelayCheck());
     }
 
     /// <summary>

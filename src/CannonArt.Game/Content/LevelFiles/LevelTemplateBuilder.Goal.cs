@@ -70,11 +70,11 @@ public static partial class LevelTemplateBuilder
         goal.particle = burst;
 
         goal.crackedpiggy = Piggy(root, size);
-        var cam = Child(root, "Piggy Camera", new Vector3(0, 3.2f, -5.5f), Vector3.Zero);
+        var cam = Child(root, "Piggy Camera", new Vector3(0, 4.6f, -8.5f), Vector3.Zero);
         var vcam = cam.AddComponent<VirtualCamera>();
         vcam.priority = 50;
         vcam.fieldOfView = 45f;
-        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        cam.Transform.LookAt(root.Transform.Position + new Vector3(0, 0.8f, 0));
         cam.SetActive(false);
         goal.piggyCamera = cam;
 
@@ -94,7 +94,8 @@ public static partial class LevelTemplateBuilder
         var (labelCanvas, label) = WorldLabel(root, "Goal Label", new Vector3(0, h + 0.9f, size.Z / 2f), "0/0", 72f, Color.White);
         goal.normalCanvas = labelCanvas;
         goal.targetText = label;
-        var (payout, _) = WorldLabel(root, "Coin Label", new Vector3(0, 2.6f, 0), "+0", 110f, Color.Hex("#FFC23D"));
+        var (payout, _) = WorldLabel(root, "Coin Label", new Vector3(0, 2.9f, 0), "+0", 90f, Color.Hex("#FFC23D"));
+        payout.Transform.LocalScale = new Vector3(0.007f);
         payout.SetActive(false);
         goal.addCoinCanvas = payout;
         return goal;

@@ -22,6 +22,7 @@ public sealed partial class GameSceneBuilder
         var fillArea = Stretch("Fill Area", track.Transform);
         var fill = ui.Image("Fill", fillArea.Transform, ui.Sprites.Bar, UiSprites.Green, Center, Vector2.Zero, new Vector2(330, 26));
         var fillRect = (RectTransform)fill.Transform;
+        fillRect.SizeDelta = Vector2.Zero;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.fillRect = fillRect;
         slider.interactable = false;
@@ -30,7 +31,7 @@ public sealed partial class GameSceneBuilder
         var stars = new List<Image>();
         foreach (float mark in StarMarks)
         {
-            var star = ui.Image("Star", track.Transform, ui.Sprites.Star, new Color(0.55f, 0.57f, 0.64f, 1f), new Vector2(mark, 0.5f), Vector2.Zero, new Vector2(52, 52));
+            var star = ui.Image("Star", track.Transform, ui.Sprites.Star, Color.White.WithAlpha(0.35f), new Vector2(mark, 0.5f), Vector2.Zero, new Vector2(52, 52));
             stars.Add(star);
         }
 
