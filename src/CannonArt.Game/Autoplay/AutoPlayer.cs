@@ -117,7 +117,9 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     float HintAngle()
     {
         int index = Settings.GetInt("LevelIndex", 0);
-        return index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
+        float angle = index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
+        AdjustHintAngle(ref angle);
+        return angle;
     }
 
     /// <summary>Taps the centre of the first visible, interactable button with this name.</summary>
@@ -149,6 +151,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     // Filled in by the screen and level parts of the player, each in its own file.
     partial void ScreensStep(GameManager gm, ref bool handled);
     partial void LevelStep(GameManager gm, ref bool handled);
+    partial void AdjustHintAngle(ref float angle);
 
     bool ScreensHook(GameManager gm) { bool handled = false; ScreensStep(gm, ref handled); return handled; }
     bool LevelHook(GameManager gm) { bool handled = false; LevelStep(gm, ref handled); return handled; }

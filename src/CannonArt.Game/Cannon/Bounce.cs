@@ -29,6 +29,11 @@ public sealed class Bounce : Component
     public GameObject? ballcanvas;
     public Sprite[] decalSprites = [];
     public GameObject? punchParticle;
+    /// <summary>Seconds the last ball may lie still without landing before its outcome check runs anyway.</summary>
+    public float restCheckDelay = 2f;
+
+    float _restTime;
+    bool _settled;
 
     protected override void Awake() => RgbBullet ??= GetComponent<Rigidbody>();
 
@@ -41,6 +46,45 @@ public sealed class Bounce : Component
             return;
         }
         if (endBall && cannonShooting.shootCount > 0) endBall = false;
+        WatchRest();
+        if (Transform.Position.Y < FallOutDepth) FellOut();
+    }
+
+    /// <summary>Below this height a ball has left the level (bounced over a wall).</summary>
+    public const float FallOutDepth = -10f;
+
+    /// <summary>A ball that fell out of the level counts as landed, so the last one still settles the outcome.</summary>
+    void FellOut()
+    {
+        if (!endBall)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (RgbBullet is not null)
+        {
+            RgbBullet.Velocity = Vector3.Zero;
+            RgbBullet.isKinematic = true;
+        }
+        var mesh = GetComponent<MeshRenderer>();
+        if (mesh is not null) mesh.Enabled = false;
+        if (_settled || cannonShooting is null) return;
+        _settled = true;
+        StartRoutine(cannonShooting.DelayCheck());
+    }
+
+    /// <summary>
+    /// A last ball that comes to rest on something that is neither ground nor goal (a ball pile, a ledge)
+    /// would leave the attempt without an outcome: after a while at rest it runs the check itself.
+    /// </summary>
+    void WatchRest()
+    {
+        if (!endBall || _settled || RgbBullet is null || cannonShooting is null) return;
+        if (RgbBullet.Velocity.LengthSquared() > 0.05f * 0.05f) { _restTime = 0f; return; }
+        _restTime += Time.DeltaTime;
+        if (_restTime < restCheckDelay) return;
+        _settled = true;
+        StartRoutine(cannonShooting.DelayCheck());
     }
 
     protected override void LateUpdate()
@@ -97,6 +141,8 @@ public sealed class Bounce : Component
         if (ballcanvas is not null)
         {
             var splat = Spawner.Instantiate(ballcanvas, ballcanvas.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            // Loose from the ball, the splat keeps the size it showed under it.
+            splat.Transform.LocalScale = ballcanvas.Transform.LocalScale * Transform.LocalScale.X;
             splat.SetActive(true);
             var image = splat.Transform.ChildCount > 0 ? splat.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
             if (image is not null)
@@ -124,7 +170,11 @@ public sealed class Bounce : Component
     void Finish(bool landed)
     {
         if (!landed) return;
-        if (endBall && cannonShooting is not null) StartRoutine(cannonShooting.DelayCheck());
+        if (endBall && cannonShooting is not null)
+        {
+            _settled = true;
+            StartRoutine(cannonShooting.DelayCheck());
+        }
         if (tipBall && GameManager.HasInstance)
         {
             GameManager.Instance.SetState(GameState.Play);

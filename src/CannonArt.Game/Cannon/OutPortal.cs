@@ -11,7 +11,9 @@ public sealed class OutPortal : Component
 
     public GameObject PortaledBall(GameObject ball)
     {
-        var copy = Spawner.Instantiate(ball, Transform.Position, Transform.Rotation);
+        // A hair of spread across the exit, so a stream of copies does not stack ball on ball in one column.
+        var spread = Transform.Right * Rand.Range(-0.12f, 0.12f) + Transform.Up * Rand.Range(-0.12f, 0.12f);
+        var copy = Spawner.Instantiate(ball, Transform.Position + spread, Transform.Rotation);
         copy.SetActive(true);
         var changer = copy.GetComponent<MaterialChanger>();
         if (changer is not null) changer._possibleMatChanger = true;

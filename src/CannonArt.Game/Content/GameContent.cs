@@ -1,4 +1,5 @@
 using CannonArt.Game.Cannon;
+using CannonArt.Game.Content.Balls;
 using CannonArt.Game.Content.LevelFiles;
 using CannonArt.Game.Content.Sounds;
 using CannonArt.Game.Content.Ui;
@@ -18,7 +19,7 @@ public sealed class GameContent
         new[] { "#FF5E7E", "#FFC23D", "#4DD6C3", "#5B8CFF", "#9B6BFF", "#FF8A3D", "#3DDC84" }.Select(Color.Hex).ToArray();
 
     /// <summary>Templates below this index (the tutorial and the first levels) never come back in the random draw.</summary>
-    public const int RandomIndex = 1;
+    public const int RandomIndex = 5;
 
     public GameContent(string? levelFolder = null)
     {
@@ -67,6 +68,7 @@ public sealed class GameContent
         ball.AddComponent<Bounce>();
         var changer = ball.AddComponent<MaterialChanger>();
         changer.ballMaterials.AddRange(BallMaterials);
+        BallLevelParts.Add(ball, BallMaterials);
         return ball;
     }
 

@@ -109,6 +109,12 @@ public sealed class DetectEnd : Component
         if (collision.GameObject.CompareTag("Ball")) Receive(collision.GameObject);
     }
 
+    // The shipped goals catch with a low trigger slab over the tray's floor, so balls resting on balls still count.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Ball") && other.GameObject.ActiveSelf) Receive(other.GameObject);
+    }
+
     /// <summary>One ball reached this goal.</summary>
     public void Receive(GameObject ball)
     {
@@ -154,7 +160,7 @@ public sealed class DetectEnd : Component
             ball.SetActive(false);
             if (gm.completedValue == t)
             {
-                if (GetComponent<MeshCollider>() is { } own) own.Enabled = false;
+                if (GetComponent<Collider>() is { } own) own.Enabled = false;
                 if (Transform.Parent?.GameObject.GetComponent<MeshCollider>() is { } parentCollider) parentCollider.Enabled = false;
                 StartRoutine(DelayChangeState());
             }

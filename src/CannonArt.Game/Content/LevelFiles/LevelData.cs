@@ -12,6 +12,8 @@ public sealed class LevelData
     public bool HasDoubleBuper { get; init; }
     /// <summary>The aim angle (degrees above the horizontal) that the aim hint turns the barrel to.</summary>
     public float HintAngle { get; init; }
+    /// <summary>Two-goal levels: the hint angle once the first goal is full (it aims at the other goal).</summary>
+    public float? HintAngle2 { get; init; }
     /// <summary>The point the cannon base turns towards.</summary>
     public Vector3 ShootPoint { get; init; }
     public required IReadOnlyList<LevelObjectData> Objects { get; init; }

@@ -14,6 +14,15 @@ public static class LevelFileReader
         ["floor"] = LevelObjectKind.Floor,
         ["wall"] = LevelObjectKind.Wall,
         ["goal"] = LevelObjectKind.Goal,
+        ["bumper"] = LevelObjectKind.Bumper,
+        ["multiplier"] = LevelObjectKind.Multiplier,
+        ["fan"] = LevelObjectKind.Fan,
+        ["portal"] = LevelObjectKind.Portal,
+        ["movable"] = LevelObjectKind.Movable,
+        ["rotator"] = LevelObjectKind.Rotator,
+        ["spinner"] = LevelObjectKind.Spinner,
+        ["coin"] = LevelObjectKind.Coin,
+        ["prop"] = LevelObjectKind.Prop,
     };
 
     public static LevelData ReadFile(string path) => Read(Path.GetFileName(path), File.ReadAllText(path));
@@ -43,6 +52,7 @@ public static class LevelFileReader
                 DiffIndex = f.Int(root, "diffIndex", 0, 4),
                 HasDoubleBuper = f.Bool(root, "hasDoubleBuper"),
                 HintAngle = f.Float(root, "hintAngle", 10.5f, 60f),
+                HintAngle2 = root.TryGetProperty("hintAngle2", out _) ? f.Float(root, "hintAngle2", 10.5f, 60f) : null,
                 ShootPoint = f.Vector(root, "shootPoint"),
                 Objects = objects,
             };
@@ -69,14 +79,49 @@ public static class LevelFileReader
         }
         var size = o.TryGetProperty("size", out _) ? f.Vector(o, "size", at) : Vector3.One;
         if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw new LevelFormatException(f.File, $"{at}.size", "every side must be above 0");
-        return new LevelObjectData
+        var data = new LevelObjectData
         {
             Kind = kind,
             Position = f.Vector(o, "position", at),
             Rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at) : Vector3.Zero,
             Size = size,
             Values = values,
+            ExitPosition = kind == LevelObjectKind.Portal ? f.Vector(o, "exitPosition", at) : Vector3.Zero,
+            ExitRotation = kind == LevelObjectKind.Portal && o.TryGetProperty("exitRotation", out _) ? f.Vector(o, "exitRotation", at) : Vector3.Zero,
+            TargetXPos = kind == LevelObjectKind.Movable ? f.Float(o, "targetXPos", -20f, 20f, at) : 0f,
+            TargetXPos2 = kind == LevelObjectKind.Movable && o.TryGetProperty("targetXPos2", out _) ? f.Float(o, "targetXPos2", -20f, 20f, at) : null,
         };
+        CheckKind(f.File, data, at);
+        return data;
+    }
+
+    /// <summary>The numbers each kind needs, in their ranges.</summary>
+    static void CheckKind(string file, LevelObjectData o, string at)
+    {
+        void Range(string key, float fallback, float min, float max)
+        {
+            float v = o.Value(key, fallback);
+            if (v < min || v > max)
+                throw new LevelFormatException(file, $"{at}.values.{key}", $"{v.ToString(CultureInfo.InvariantCulture)} is out of range {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        }
+        switch (o.Kind)
+        {
+            case LevelObjectKind.Movable:
+                if (!o.Values.ContainsKey("minX")) throw new LevelFormatException(file, $"{at}.values.minX", "missing");
+                if (!o.Values.ContainsKey("maxX")) throw new LevelFormatException(file, $"{at}.values.maxX", "missing");
+                float min = o.Value("minX", 0f), max = o.Value("maxX", 0f);
+                if (min > max) throw new LevelFormatException(file, $"{at}.values.minX", $"minX {min.ToString(CultureInfo.InvariantCulture)} is above maxX {max.ToString(CultureInfo.InvariantCulture)}");
+                if (o.TargetXPos < min || o.TargetXPos > max) throw new LevelFormatException(file, $"{at}.targetXPos", "must lie within minX to maxX");
+                if (o.TargetXPos2 is float x2 && (x2 < min || x2 > max)) throw new LevelFormatException(file, $"{at}.targetXPos2", "must lie within minX to maxX");
+                break;
+            case LevelObjectKind.Rotator:
+                Range("speed", 60f, -720f, 720f);
+                Range("axis", 1f, 0f, 2f);
+                break;
+            case LevelObjectKind.Spinner:
+                Range("speed", 90f, -720f, 720f);
+                break;
+        }
     }
 
     static void CheckWhole(LevelData level)
@@ -85,6 +130,10 @@ public static class LevelFileReader
             throw new LevelFormatException(level.FileName, "targetValue", $"{level.TargetValue} balls cannot come from {level.MaxValue} shots");
         if (!level.Objects.Any(o => o.Kind == LevelObjectKind.Floor))
             throw new LevelFormatException(level.FileName, "objects", "a level needs a floor");
+        if (level.HasDoubleBuper && level.HintAngle2 is null)
+            throw new LevelFormatException(level.FileName, "hintAngle2", "missing (a two-goal level aims at its second goal once the first is full)");
+        if (level.Objects.Count(o => o.Kind == LevelObjectKind.Movable) > 1)
+            throw new LevelFormatException(level.FileName, "objects", "at most one movable obstacle per level");
         int goals = level.Objects.Count(o => o.Kind == LevelObjectKind.Goal);
         int wanted = level.HasDoubleBuper ? 2 : 1;
         if (goals != wanted)

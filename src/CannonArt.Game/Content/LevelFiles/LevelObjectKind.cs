@@ -9,4 +9,22 @@ public enum LevelObjectKind
     Wall,
     /// <summary>The goal the balls must reach.</summary>
     Goal,
+    /// <summary>A reflective bumper: balls leave it mirrored with their speed kept.</summary>
+    Bumper,
+    /// <summary>A reflective bumper that doubles each ball that hits it.</summary>
+    Multiplier,
+    /// <summary>A fan: a volume that blows balls along its facing.</summary>
+    Fan,
+    /// <summary>A portal pair: the entry at the position, the exit at its own pose.</summary>
+    Portal,
+    /// <summary>An obstacle the player drags sideways.</summary>
+    Movable,
+    /// <summary>A part that keeps turning while the level is played.</summary>
+    Rotator,
+    /// <summary>A decorative wheel that always turns.</summary>
+    Spinner,
+    /// <summary>A coin pick-up.</summary>
+    Coin,
+    /// <summary>A decorative block of a random bright colour.</summary>
+    Prop,
 }

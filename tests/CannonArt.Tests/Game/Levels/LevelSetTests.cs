@@ -1,0 +1,75 @@
+using CannonArt.Game.Content;
+using CannonArt.Game.Content.LevelFiles;
+using CannonArt.Game.Flow;
+
+namespace CannonArt.Tests.Game.Levels;
+
+public class LevelSetTests
+{
+    static List<LevelData> Shipped() => LevelCatalogueLoader.LoadFolder(LevelCatalogueLoader.DefaultFolder);
+
+    [Fact]
+    public void EveryShippedLevel_LoadsAndPassesItsChecks()
+    {
+        var errors = new List<string>();
+        var levels = LevelCatalogueLoader.LoadFolder(LevelCatalogueLoader.DefaultFolder, errors);
+        Assert.Empty(errors);
+        Assert.True(levels.Count >= 20, $"{levels.Count} levels");
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.LvlNum));
+        Assert.True(levels.Count - GameContent.RandomIndex >= 10, "enough templates above the random index");
+        Assert.True(GameContent.RandomIndex >= 5);
+    }
+
+    [Fact]
+    public void EveryObstacleKind_AppearsInSeveralLevels()
+    {
+        var levels = Shipped();
+        foreach (var kind in new[] { LevelObjectKind.Bumper, LevelObjectKind.Multiplier, LevelObjectKind.Fan, LevelObjectKind.Portal,
+                     LevelObjectKind.Movable, LevelObjectKind.Rotator, LevelObjectKind.Coin })
+            Assert.True(levels.Count(l => l.Objects.Any(o => o.Kind == kind)) >= 2, $"{kind} in fewer than two levels");
+        Assert.True(levels.Count(l => l.HasDoubleBuper) >= 2, "two-goal levels");
+    }
+
+    [Fact]
+    public void Difficulty_GrowsOverTheSet()
+    {
+        var levels = Shipped();
+        double Share(IEnumerable<LevelData> part) => part.Average(l => l.TargetValue / (double)l.MaxValue + l.Objects.Count(o => o.Kind > LevelObjectKind.Goal) * 0.05);
+        int third = levels.Count / 3;
+        Assert.True(Share(levels.Take(third)) < Share(levels.Skip(levels.Count - third)));
+        Assert.True(levels.Take(third).Average(l => l.DiffIndex) < levels.Skip(levels.Count - third).Average(l => l.DiffIndex));
+    }
+
+    [Fact]
+    public void Tutorial_AimsInsideItsWindow()
+    {
+        var tutorial = Shipped()[0];
+        Assert.InRange(tutorial.HintAngle, 22.0f, 23.4f);
+        Assert.Equal(1, tutorial.LvlNum);
+    }
+
+    public static TheoryData<int> Templates()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Shipped().Count; i++) data.Add(i);
+        return data;
+    }
+
+    /// <summary>
+    /// The built-in player wins each template with the shots the template itself allows and no extra
+    /// balls. The store opens the level as an ordinary (not a piggy) level, with the range tip already
+    /// done so the home screen offers the play control.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void BuiltInPlayer_WinsTemplate_WithinItsOwnShots(int index)
+    {
+        using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 });
+        var level = f.Content.Levels[index];
+        Assert.Equal(level.MaxValue, f.Game.cannonShooting!.shootCount);
+        int frames = f.PlayToOutcome(60 * 30);
+        Assert.True(frames < 60 * 30, $"no outcome after {frames} frames");
+        Assert.True(f.Game.completedValue >= level.TargetValue, $"{level.FileName}: {f.Game.completedValue} of {level.TargetValue}");
+        Assert.Equal(GameState.Painting, f.Game.gameState);
+    }
+}
