@@ -73,7 +73,7 @@ public sealed partial class GameSceneBuilder
     void BuildTabs(GameObject panel, ButtonEvent events)
     {
         var ui = _content.Ui;
-        var bar = ui.Image("Tabs", panel.Transform, ui.Sprites.Panel, new Color(0.16f, 0.2f, 0.36f, 0.82f), Bottom, new Vector2(0, 62), new Vector2(492, 100));
+        var bar = ui.Image("Tabs", panel.Transform, ui.Sprites.Panel, new Color(0.16f, 0.2f, 0.36f, 0.82f), Bottom, new Vector2(0, 70), new Vector2(492, 100));
         bar.raycastTarget = true;
         string[] names = ["UPGRADE", "PLAY", "GALLERY"];
         Sprite[] icons = [ui.Sprites.Arrow, ui.Sprites.BallIcon, ui.Sprites.Star];
@@ -84,14 +84,10 @@ public sealed partial class GameSceneBuilder
             var tab = ui.Image(names[i] + " Tab", bar.Transform, null, new Color(1, 1, 1, 0.001f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 160, 0), new Vector2(150, 88), raycast: true);
             var highlight = ui.Image("Highlight", tab.Transform, ui.Sprites.Button, UiSprites.Yellow, Center, Vector2.Zero, new Vector2(150, 88));
             highlight.GameObject.SetActive(i == 1);
-            ui.Image("Icon", tab.Transform, icons[i], Color.White, Top, new Vector2(0, -6), new Vector2(46, 46));
-            Label("Caption", tab.Transform, names[i], 22f, Color.White, Bottom, new Vector2(0, 8), new Vector2(146, 30));
-            if (i == 2 && galleryLocked)
-            {
-                var locked = ui.Image("Lock", tab.Transform, Icons.Lock, Color.White, TopRight, new Vector2(-8, -6), new Vector2(34, 34));
-                _ = locked;
-                Label("Unlock", tab.Transform, "LEVEL 4", 18f, UiSprites.Yellow, Top, new Vector2(0, 14), new Vector2(140, 24));
-            }
+            bool locked = i == 2 && galleryLocked;
+            // A locked tab shows a lock where its icon would be and says when it opens.
+            ui.Image("Icon", tab.Transform, locked ? Icons.Lock : icons[i], locked ? Color.White.WithAlpha(0.75f) : Color.White, Top, new Vector2(0, -6), new Vector2(46, 46));
+            Label("Caption", tab.Transform, locked ? "LEVEL 4" : names[i], 22f, locked ? Color.White.WithAlpha(0.75f) : Color.White, Bottom, new Vector2(0, 8), new Vector2(146, 30));
             var button = tab.GameObject.AddComponent<Button>();
             button.targetGraphic = tab;
             button.onClick.AddListener(() => events.ClickHomeButton(index));
@@ -102,9 +98,9 @@ public sealed partial class GameSceneBuilder
         notf.GameObject.SetActive(false);
         if (_screens.Upgrades is not null) _screens.Upgrades.notf = notf.GameObject;
 
-        var clickTip = ui.Image("Upgrade Click Tip", _screens.Tabs[0].Transform, ui.Sprites.Hand, Color.White, Top, new Vector2(30, 84), new Vector2(90, 90));
-        clickTip.Transform.LocalEulerAngles = new Vector3(0, 0, 180f);
-        clickTip.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, 30);
+        // A hand tapping the tab itself, so it never covers the tab's content.
+        var clickTip = ui.Image("Upgrade Click Tip", _screens.Tabs[0].Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(48, -34), new Vector2(76, 76));
+        clickTip.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(16, -16);
         clickTip.GameObject.SetActive(false);
         _screens.UpgradeClickTip = clickTip.GameObject;
     }
@@ -163,8 +159,8 @@ public sealed partial class GameSceneBuilder
         upgrades.ballImage = ball.Face; upgrades.ballPriceImage = ball.Badge; upgrades.ballPriceText = ball.Price; upgrades.adBall = ball.Advert;
         upgrades.RangeImage = range.Face; upgrades.rangePriceImage = range.Badge; upgrades.rangePriceText = range.Price; upgrades.adRange = range.Advert;
 
-        var rangeTip = ui.Image("Range Up Tip", range.Face.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(40, -70), new Vector2(90, 90));
-        rangeTip.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -30);
+        var rangeTip = ui.Image("Range Up Tip", range.Face.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(70, -40), new Vector2(76, 76));
+        rangeTip.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(16, -16);
         rangeTip.GameObject.SetActive(false);
         _screens.RangeUpTip = rangeTip.GameObject;
     }
@@ -332,7 +328,7 @@ public sealed partial class GameSceneBuilder
         complete.spreadCollectable = coinBurst;
         _ = coin;
 
-        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -58), new Vector2(210, 54));
+        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -74), new Vector2(210, 54));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(62, 62));
         complete.totalCoinText = Label("Value", balance.Transform, "0", 32f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 48));
         coinBurst.targetObject = balanceIcon.GameObject;

@@ -27,30 +27,35 @@ public sealed partial class HouseAdverts
         _root.AddComponent<HouseAdvertView>().owner = this;
         scenes.DontDestroyOnLoad(_root);
 
+        var pill = Sliced(SpritePainter.RoundedRect(64, 64, 31f, Color.White, "advert pill"), 31);
+        var bar = Sliced(SpritePainter.RoundedRect(48, 24, 11f, Color.White, "advert bar"), 11);
         var panel = Sliced(SpritePainter.RoundedPanel(96, 96, 18f, 4f, Color.White, Color.Hex("#C9CCD6"), "advert panel"), 24);
         var button = Sliced(SpritePainter.RoundedPanel(96, 96, 22f, 6f, Color.White, new Color(0.72f, 0.72f, 0.76f), "advert button"), 28);
-        var bar = Sliced(SpritePainter.RoundedRect(48, 24, 11f, Color.White, "advert bar"), 11);
 
-        _banner = Rect("Banner", _root.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(520, 62));
+        _banner = Rect("Banner", _root.Transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(524, 56));
         Img(_banner, panel, Color.Hex("#2B3A67"), raycast: true);
         var bannerButton = _banner.AddComponent<Button>();
         bannerButton.onClick.AddListener(Click);
-        Label(_banner.Transform, "AD", 20f, Color.Hex("#FFC23D"), new Vector2(0f, 0.5f), new Vector2(34, 2), new Vector2(50, 40));
-        Label(_banner.Transform, "Paint Pop! Splash colour on 50 new pictures", 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(18, 2), new Vector2(420, 44));
+        var tag = Rect("Tag", _banner.Transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(46, 30));
+        Img(tag, bar, Color.Hex("#FFC23D"));
+        Label(tag.Transform, "AD", 18f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(46, 28), outline: false);
+        Label(_banner.Transform, "Paint Pop! Splash colour on 50 new pictures", 20f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(26, 2), new Vector2(440, 44));
         _banner.SetActive(false);
 
         _card = Rect("Card", _root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 960));
         Img(_card, null, new Color(0.06f, 0.07f, 0.12f, 0.92f), raycast: true);
         var face = Rect("Face", _card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(460, 620));
         Img(face, panel, Color.Hex("#FFF8EE"), raycast: true);
-        var art = Rect("Art", face.Transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(400, 240));
+        var art = Rect("Art", face.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(400, 240));
         Img(art, panel, Color.Hex("#9B6BFF"));
         var sun = Rect("Sun", art.Transform, new Vector2(0.5f, 0.5f), new Vector2(-90, 30), new Vector2(110, 110));
         Img(sun, SpritePainter.Circle(96, Color.White, "advert sun"), Color.Hex("#FFC23D"));
-        var hill = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(40, 16), new Vector2(300, 110));
-        Img(hill, panel, Color.Hex("#3DDC84"));
-        _cardTitle = Label(face.Transform, "PAINT POP!", 46f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(420, 60), outline: false);
-        _cardBody = Label(face.Transform, "", 26f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(420, 40), outline: false);
+        var hill = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(50, 14), new Vector2(280, 100));
+        Img(hill, pill, Color.Hex("#3DDC84"));
+        var hill2 = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(-110, 14), new Vector2(200, 70));
+        Img(hill2, pill, Color.Hex("#4DD6C3"));
+        _cardTitle = Label(face.Transform, "PAINT POP!", 46f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -296), new Vector2(420, 60), outline: false);
+        _cardBody = Label(face.Transform, "", 26f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -356), new Vector2(420, 40), outline: false);
         var track = Rect("Progress", face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(380, 24));
         Img(track, bar, Color.Hex("#D5D8E0"));
         var fill = Rect("Fill", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 24));

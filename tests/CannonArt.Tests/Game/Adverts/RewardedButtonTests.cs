@@ -1,0 +1,171 @@
+using CannonArt.Game.Flow;
+using CannonArt.Game.Services;
+using CannonArt.Platform.Services.Adverts;
+using CannonArt.Platform.Timing;
+using CannonArt.Tests.Game.Screens;
+
+namespace CannonArt.Tests.Game.Adverts;
+
+public class RewardedButtonTests
+{
+    sealed class Lost : IDisposable
+    {
+        public readonly ScreenWorld W;
+        public Lost(bool connected = true, bool available = true)
+        {
+            W = new ScreenWorld(ScreenWorld.Played(6));
+            W.Net.Reachable = connected;
+            W.Ads.SetRewardedAvailable(available);
+            W.Tap(W.Button("Play"));
+            W.Seconds(0.3f);
+            W.Game.cannonShooting!.shootCount = 0;
+            W.Lose();
+        }
+        public CannonArt.Platform.UI.Button Revive => W.Button("Revive");
+        public CannonArt.Platform.UI.Button TryAgain => W.Button("Try Again");
+        public void Dispose() => W.Dispose();
+    }
+
+    [Fact]
+    public void Revive_AfterTheRewardedVideo_LeavesExactlyThirtyShots_AndLocksTheButtonsForGood()
+    {
+        using var s = new Lost();
+        var w = s.W;
+        w.Game.cannonShooting!.shootCount = 7;
+        w.Tap(s.Revive);
+        Assert.False(s.Revive.interactable);
+        Assert.False(s.TryAgain.interactable);
+        w.Seconds(0.2f);
+        Assert.Equal(1, w.Ads.CountOf("ShowRewardedVideo"));
+        Assert.Equal(0f, Time.TimeScale);
+        w.Ads.OpenRewarded();
+        w.Ads.Reward();
+        w.Ads.CloseRewarded();
+        w.Frame();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(30, w.Game.cannonShooting.shootCount);
+        Assert.Equal(GameState.Play, w.Game.gameState);
+        Assert.True(w.Logged("Callback event: Revive"));
+        Assert.True(w.Logged("---Revive---"));
+        w.Seconds(0.5f);
+        Assert.False(s.Revive.interactable);
+        Assert.False(s.TryAgain.interactable);
+        w.Seconds(0.7f);
+        Assert.False(w.Panels.gameOverPanel!.ActiveSelf);
+        Assert.True(w.Panels.hudPanel!.ActiveSelf);
+        Assert.Equal(2, w.Analytics.Events.Count(e => e.Status == "start"));
+    }
+
+    public enum Ending { ClosedWithoutReward, ShowFailed }
+
+    [Theory]
+    [InlineData(Ending.ClosedWithoutReward)]
+    [InlineData(Ending.ShowFailed)]
+    public void ARewardedVideoWithoutItsReward_GivesTimeScaleOneAndUnlockedButtons_AndNoRevive(Ending ending)
+    {
+        using var s = new Lost();
+        var w = s.W;
+        w.Game.cannonShooting!.shootCount = 0;
+        w.Tap(s.Revive);
+        w.Seconds(0.2f);
+        Assert.Equal(0f, Time.TimeScale);
+        if (ending == Ending.ShowFailed) w.Ads.FailRewardedShow(new AdError(510, "broken"));
+        else { w.Ads.OpenRewarded(); w.Ads.CloseRewarded(); }
+        w.Frame();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.Revive.interactable);
+        Assert.True(s.TryAgain.interactable);
+        Assert.Equal(0, w.Game.cannonShooting.shootCount);
+        Assert.False(w.Logged("---Revive---"));
+        Assert.Equal(GameState.Start, w.Game.gameState);
+    }
+
+    [Fact]
+    public void ARewardForAnotherType_RunsNothingAndLogsNothing()
+    {
+        using var s = new Lost();
+        var w = s.W;
+        var button = s.Revive.GetComponent<UIRewardedButton>()!;
+        int lines = w.Engine.Log.Recent.Count;
+        button.OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.UpgradeBall);
+        button.OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.LevelComplete2XClaim);
+        Assert.Equal(lines, w.Engine.Log.Recent.Count);
+        Assert.Equal(0, w.Game.cannonShooting!.shootCount);
+        Assert.Equal(0, w.Get("AddBallCount"));
+    }
+
+    [Fact]
+    public void WithoutConnectivity_TheButtonsNeverLock_AndNoAdvertIsShown()
+    {
+        using var s = new Lost(connected: false);
+        s.W.Tap(s.Revive);
+        s.W.Seconds(0.5f);
+        Assert.True(s.Revive.interactable);
+        Assert.True(s.TryAgain.interactable);
+        Assert.Equal(0, s.W.Ads.CountOf("ShowRewardedVideo"));
+        Assert.Equal(0, s.W.Ads.CountOf("IsRewardedVideoAvailable"));
+    }
+
+    [Fact]
+    public void NoVideoReady_ShowsNothing_AndHandsTheButtonsBack()
+    {
+        using var s = new Lost(available: false);
+        s.W.Tap(s.Revive);
+        Assert.False(s.TryAgain.interactable);
+        s.W.Seconds(0.3f);
+        Assert.Equal(0, s.W.Ads.CountOf("ShowRewardedVideo"));
+        Assert.True(s.Revive.interactable);
+        Assert.True(s.TryAgain.interactable);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void WithInc_ATapDoesNotLock_ButTheFinishStillUnlocks()
+    {
+        var seed = ScreenWorld.Played(6);
+        using var w = new ScreenWorld(seed);
+        // inc is read on the button's first frame, so it is set before the panel first shows.
+        var revive = w.Button("Revive");
+        revive.GetComponent<UIButtonInteractable>()!.inc = true;
+        w.Ads.SetRewardedAvailable(true);
+        w.Lose();
+        var tryAgain = w.Button("Try Again");
+        w.Tap(revive);
+        Assert.True(tryAgain.interactable);
+        w.Seconds(0.2f);
+        Assert.Equal(1, w.Ads.CountOf("ShowRewardedVideo"));
+        revive.GetComponent<UIButtonInteractable>()!.ChangeInteractable(false);
+        Assert.False(tryAgain.interactable);
+        w.Ads.CloseRewarded();
+        w.Frame();
+        Assert.True(tryAgain.interactable);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void EveryRewardOfTheTable_ReachesItsOwner()
+    {
+        using var w = new ScreenWorld(ScreenWorld.Played(6, coin: 0));
+        UIRewardedButton Of(RewardedAdType t) => w.Buttons().Select(b => b.GetComponent<UIRewardedButton>()).First(r => r is not null && r.rewardedAdType == t)!;
+        Of(RewardedAdType.UpgradeBall).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.UpgradeBall);
+        Of(RewardedAdType.UpgradeRange).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.UpgradeRange);
+        Of(RewardedAdType.GamePlayHint).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.GamePlayHint);
+        Of(RewardedAdType.GamePlayBall).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.GamePlayBall);
+        Assert.Equal(1, w.Get("AddBallCount"));
+        Assert.Equal(2, w.Get("CannonRange"));
+        Assert.Equal(1, w.Get("HintCount"));
+        Assert.Equal(1, w.Get("BallHintCount"));
+        Assert.Equal(0, w.Get("Coin"));
+        Assert.NotNull(Of(RewardedAdType.Revive).adsLogic);
+        Assert.NotNull(Of(RewardedAdType.LevelComplete2XClaim).levelCompletePanel);
+    }
+
+    [Fact]
+    public void ButtonLife_IsLogged()
+    {
+        using var s = new Lost();
+        Assert.True(s.W.Logged("Loaded event: Revive"));
+        s.W.Panels.gameOverPanel!.SetActive(false);
+        Assert.True(s.W.Logged("Removed event: Revive"));
+    }
+}
