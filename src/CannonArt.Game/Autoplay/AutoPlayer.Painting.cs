@@ -29,6 +29,9 @@ public sealed partial class AutoPlayer
         }
         if (panels?.paintPanel is { ActiveInHierarchy: true })
         {
+            // A finger already down from the level does not count as a press: lift it first.
+            var shooting = (gm.paintingManager as PaintingManager)?.paintShooting;
+            if (_down && shooting is { isShooting: false }) { Release(); LastAction = "lift to press again"; return; }
             PointAt(PaintHold, true);
             LastAction = "hold to paint";
             return;

@@ -20,9 +20,9 @@ public sealed partial class GameSceneBuilder
     /// <summary>The picture's width and height in world units (the grid spans exactly this).</summary>
     public const float PictureSize = 2f;
     /// <summary>Where the paint balls gather before they fly: in front of and below the picture, close enough to reach any point within a second.</summary>
-    public static readonly Vector3 GatherCentre = new(0f, 9.2f, 32.4f);
-    public const float GatherRadius = 0.55f;
-    public const float PaintBallRadius = 0.15f;
+    public static readonly Vector3 GatherCentre = new(0f, 9.5f, 32.8f);
+    public const float GatherRadius = 0.4f;
+    public const float PaintBallRadius = 0.09f;
 
     static readonly Vector3 PaintCameraPosition = new(0f, 10.4f, 26.6f);
     static readonly Color WallColor = Color.Hex("#E2D6C8");
@@ -46,7 +46,7 @@ public sealed partial class GameSceneBuilder
         pointer.decal = decal;
         var pictures = BuildPictures(area, pointer);
 
-        var frame = Child(area, "Paint Frame", PictureCentre + new Vector3(0, 0, 0.27f));
+        var frame = Child(area, "Paint Frame", PictureCentre + new Vector3(0, 0, PaintBallRadius - 0.03f + 0.15f));
         var trigger = frame.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         // Its front face sits just behind the picture, so a ball counts as arrived only once it is on the picture.
@@ -293,9 +293,9 @@ public sealed partial class GameSceneBuilder
 
         ui.Image("Veil", panel.Transform, null, new Color(0.06f, 0.07f, 0.14f, 0.8f), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         Label("Title", panel.Transform, "YOUR REWARD", 54f, Color.White, Top, new Vector2(0, -150), new Vector2(500, 70));
-        chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -236), 200f);
+        chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -226), 200f);
 
-        var light = Rect("Chest Light", panel.Transform, Center, new Vector2(0, 150), new Vector2(470, 470));
+        var light = Rect("Chest Light", panel.Transform, Center, new Vector2(0, 60), new Vector2(470, 470));
         var rays = ui.Image("Rays", light.Transform, sprites.Rays, new Color(1f, 0.86f, 0.45f, 0.9f), Center, Vector2.Zero, new Vector2(470, 470));
         var spin = new AnimatorController("Rays");
         spin.AddState("Spin", new AnimationClip("Spin", loop: true).LocalRotation("", Keyframe.At(0f, Vector3.Zero), Keyframe.At(8f, new Vector3(0, 0, 360f))));
@@ -304,7 +304,7 @@ public sealed partial class GameSceneBuilder
         chest.chestLight = light;
         chest.sceneLight = parts.Manager.Scene?.RootObjects.FirstOrDefault(o => o.Name == "Sun");
 
-        var box = Rect("Chest", panel.Transform, Center, new Vector2(0, 110), new Vector2(220, 220));
+        var box = Rect("Chest", panel.Transform, Center, new Vector2(0, 40), new Vector2(220, 220));
         ui.Image("Body", box.Transform, sprites.ChestBody, Color.White, Bottom, Vector2.Zero, new Vector2(192, 128));
         var lid = Rect("Lid Hinge", box.Transform, Bottom, new Vector2(0, 112), new Vector2(200, 92));
         ui.Image("Lid", lid.Transform, sprites.ChestLid, Color.White, Bottom, Vector2.Zero, new Vector2(200, 92));
@@ -320,7 +320,7 @@ public sealed partial class GameSceneBuilder
         var entries = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var slot = Rect(names[i] + " Slot", panel.Transform, Center, new Vector2(-186 + i * 124, -120), new Vector2(112, 140));
+            var slot = Rect(names[i] + " Slot", panel.Transform, Center, new Vector2(-186 + i * 124, -168), new Vector2(112, 140));
             var entry = ui.Panel(names[i], slot.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(112, 140)).GameObject;
             ui.Image("Icon", entry.Transform, icons[i], Color.White, Top, new Vector2(0, -14), new Vector2(72, 72));
             Label("Amount", entry.Transform, "0", 38f, Ink, Bottom, new Vector2(0, 12), new Vector2(104, 46), outline: false);
@@ -332,10 +332,10 @@ public sealed partial class GameSceneBuilder
         (chest.starReward, chest.coinReward, chest.hintReward, chest.ballReward) = (entries[0], entries[1], entries[2], entries[3]);
         chest.hintNew = NewBadge(entries[2].Transform);
         chest.ballNew = NewBadge(entries[3].Transform);
-        var newTag = Label("New Boosters", panel.Transform, "NEW BOOSTERS!", 26f, UiSprites.Yellow, Center, new Vector2(124, -34), new Vector2(240, 34));
+        var newTag = Label("New Boosters", panel.Transform, "NEW BOOSTERS!", 26f, UiSprites.Yellow, Center, new Vector2(124, -84), new Vector2(240, 34));
         chest.newAlerts = [newTag.GameObject];
 
-        var claim = Rect("Tap To Claim", panel.Transform, Bottom, new Vector2(0, 150), new Vector2(320, 100));
+        var claim = Rect("Tap To Claim", panel.Transform, Bottom, new Vector2(0, 110), new Vector2(320, 100));
         ui.Button("Tap To Claim", claim.Transform, "CLAIM", UiSprites.Green, Center, Vector2.Zero, new Vector2(300, 96), chest.TapToClaim, 46f);
         claim.SetActive(false);
         chest.tapToClaim = claim;
@@ -345,6 +345,9 @@ public sealed partial class GameSceneBuilder
         chest.coinCollectable = Collectable(panel, "Coin Burst", entries[1], ui.Sprites.Coin, manager?.coinText?.Transform.Parent?.GameObject);
     }
 
+    /// <summary>The lid's local position on the closed chest: its hinge rests on the body's top edge.</summary>
+    static readonly Vector3 LidClosed = new(0, 2, 0);
+
     /// <summary>The chest shakes, pops and throws its lid open.</summary>
     static AnimatorController ChestController()
     {
@@ -352,8 +355,8 @@ public sealed partial class GameSceneBuilder
         c.AddState("Open", new AnimationClip("Open")
             .LocalScale("", Keyframe.At(0f, new Vector3(0.3f, 0.3f, 1f)), Keyframe.At(0.35f, Vector3.One, Ease.OutBack), Keyframe.At(0.9f, Vector3.One), Keyframe.At(1.05f, new Vector3(1.12f, 0.9f, 1f)), Keyframe.At(1.3f, Vector3.One, Ease.OutBack))
             .LocalRotation("", Keyframe.At(0.35f, Vector3.Zero), Keyframe.At(0.5f, new Vector3(0, 0, 6f)), Keyframe.At(0.65f, new Vector3(0, 0, -6f)), Keyframe.At(0.8f, new Vector3(0, 0, 4f)), Keyframe.At(0.9f, Vector3.Zero))
-            .LocalPosition("Lid Hinge", Keyframe.At(0f, new Vector3(0, 112, 0)), Keyframe.At(1.0f, new Vector3(0, 112, 0)), Keyframe.At(1.25f, new Vector3(-40, 170, 0), Ease.EaseOut))
-            .LocalRotation("Lid Hinge", Keyframe.At(1.0f, Vector3.Zero), Keyframe.At(1.25f, new Vector3(0, 0, 24f), Ease.EaseOut)));
+            .LocalPosition("Lid Hinge", Keyframe.At(0f, LidClosed), Keyframe.At(1.0f, LidClosed), Keyframe.At(1.25f, LidClosed + new Vector3(-28, 40, 0), Ease.OutBack))
+            .LocalRotation("Lid Hinge", Keyframe.At(1.0f, Vector3.Zero), Keyframe.At(1.25f, new Vector3(0, 0, 18f), Ease.OutBack)));
         return c;
     }
 
