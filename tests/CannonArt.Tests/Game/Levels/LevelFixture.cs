@@ -20,7 +20,7 @@ internal sealed class LevelFixture : IDisposable
         if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
         Content = GameScenes.Register(Engine, levelFolder);
         Player = new AutoPlayer(Engine, Content);
-        Engine.Scenes.LoadScene(0);
+        Engine.Scenes.LoadScene(GameScenes.Game);
         Frame();
     }
 
