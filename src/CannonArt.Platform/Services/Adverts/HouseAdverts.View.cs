@@ -59,7 +59,8 @@ public sealed partial class HouseAdverts
         var track = Rect("Progress", face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(380, 24));
         Img(track, bar, Color.Hex("#D5D8E0"));
         var fill = Rect("Fill", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 24));
-        _bar = Img(fill, bar, Color.Hex("#FFC23D"));
+        // Its own size, not sliced: a filled image keeps the rounded start this way.
+        _bar = Img(fill, SpritePainter.RoundedRect(380, 24, 12f, Color.White, "advert fill"), Color.Hex("#FFC23D"));
         _bar.type = ImageType.Filled;
         _bar.fillMethod = FillMethod.Horizontal;
         _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(300, 44), outline: false);
