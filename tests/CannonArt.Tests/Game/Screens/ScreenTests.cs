@@ -240,4 +240,34 @@ public class ScreenTests
         w.Seconds(0.3f);
         Assert.Equal(GameState.Play, w.Game.gameState);
     }
+
+    [Fact]
+    public void Hud_FollowsTheCoinEventOnlyWhileItIsShown()
+    {
+        using var w = new ScreenWorld(ScreenWorld.Played(3, coin: 2));
+        w.Tap(w.Button("Play"));
+        var hud = w.PanelOf<HUDPanel>(Panels.HUDPanel);
+        var own = new CannonArt.Platform.Objects.GameObject("Own Label").AddComponent<Text>();
+        hud.coinText = own;
+        w.Panels.hudPanel!.SetActive(false);
+        w.Game.coinManager!.UpdateCoin(5, false, true);
+        Assert.NotEqual("7", own.text);
+        w.Panels.hudPanel.SetActive(true);
+        Assert.Equal("7", own.text);
+        w.Game.coinManager.UpdateCoin(1, false, true);
+        Assert.Equal("8", own.text);
+    }
+
+    [Fact]
+    public void DoubleClaimOfAdsLogic_SetsTheCoinMultiplierTwiceOver()
+    {
+        using var w = new ScreenWorld(ScreenWorld.Played(3));
+        var logic = w.Panels.gameOverPanel!.GetComponent<AdsLogic>()!;
+        w.Panels.gameOverPanel.SetActive(true);
+        logic.DoubleClaim();
+        Assert.Equal(2, w.Game.coinManager!.multiplier);
+        w.Game.coinManager.multiplier = 1;
+        w.Seconds(2.1f);
+        Assert.Equal(2, w.Game.coinManager.multiplier);
+    }
 }
