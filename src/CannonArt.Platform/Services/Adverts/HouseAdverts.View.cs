@@ -77,6 +77,7 @@ public sealed partial class HouseAdverts
     void Refresh()
     {
         if (_root is not { IsDestroyed: false }) return;
+        _shownSecond = -1;
         _banner?.SetActive(BannerVisible && _showing == Showing.None);
         _card?.SetActive(_showing != Showing.None);
         if (_cardBody is not null)
@@ -84,11 +85,21 @@ public sealed partial class HouseAdverts
         UpdateView();
     }
 
+    int _shownSecond = -1;
+    Showing _shownKind;
+    bool _shownPaid;
+
     void UpdateView()
     {
         if (_showing == Showing.None || _close is null || _countdown is null || _bar is null || _closeCaption is null) return;
         _bar.fillAmount = options.Countdown <= 0f ? 1f : 1f - _left / options.Countdown;
         bool running = _left > 0f;
+        // The captions change once a second at most: no new strings on the frames between.
+        int second = (int)MathF.Ceiling(_left);
+        if (second == _shownSecond && _showing == _shownKind && _paid == _shownPaid) return;
+        _shownSecond = second;
+        _shownKind = _showing;
+        _shownPaid = _paid;
         if (_showing == Showing.Interstitial)
         {
             _countdown.text = running ? "You can close in " + Seconds(_left) : "Thanks for watching";
