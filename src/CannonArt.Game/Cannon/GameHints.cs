@@ -50,6 +50,9 @@ public sealed class GameHints : Component
     public void CheckHintCount() =>
         Check("HintCount", hintCountText, hintPriceParent, hintTittle, hintPrice, hintImage, hintPriceObject, adHint, out isHintPossible, out gotHint);
 
+    static bool ShowsNumber(string text, int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int shown) && shown == value;
+
     void Check(string key, Text? countText, GameObject? priceParent, GameObject? title, int price, Image? image, GameObject? priceObject,
         GameObject? advert, out bool possible, out bool got)
     {
@@ -81,11 +84,8 @@ public sealed class GameHints : Component
         got = true;
         if (image is not null) image.sprite = normalImage;
         priceParent?.SetActive(false);
-        if (countText is not null)
-        {
-            string text = tokens.ToString(CultureInfo.InvariantCulture);
-            if (countText.text != text) countText.text = text;
-        }
+        // Formatting only on change keeps the steady frame free of string garbage.
+        if (countText is not null && !ShowsNumber(countText.text, tokens)) countText.text = tokens.ToString(CultureInfo.InvariantCulture);
         title?.SetActive(true);
         advert?.SetActive(false);
         if (button is not null) button.interactable = true;

@@ -40,7 +40,10 @@ public sealed class UpgradePanel : Component
 
     int _shownBall = int.MinValue, _shownRange = int.MinValue;
 
-    protected override void Start()
+    protected override void Start() => BuildPriceTables();
+
+    /// <summary>Only the first entry of each table is content: every later step costs 20 (balls) or 30 (range) more than the one before.</summary>
+    public void BuildPriceTables()
     {
         for (int i = 0; i < ballPrices.Length; i++)
         {

@@ -11,6 +11,7 @@ public sealed class UIButtonInteractable : Component
     public bool inc;
 
     Routine? _lasting;
+    bool _lockedForGood;
     readonly Action _lock;
 
     public UIButtonInteractable() => _lock = () => ChangeInteractable(false);
@@ -28,8 +29,20 @@ public sealed class UIButtonInteractable : Component
             if (b is not null) b.interactable = value || !connected;
     }
 
+    /// <summary>
+    /// A lasting lock ends with its object; the next showing must offer the buttons again, or a second
+    /// loss after a revive would leave the player facing a screen with nothing to press.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (!_lockedForGood) return;
+        _lockedForGood = false;
+        ChangeInteractable(true);
+    }
+
     public void AlwaysDisableInteractable()
     {
+        _lockedForGood = true;
         if (_lasting is { IsDone: false }) return;
         _lasting = StartRoutine(AlwaysDisable());
     }
@@ -39,6 +52,7 @@ public sealed class UIButtonInteractable : Component
     {
         _lasting?.Stop();
         _lasting = null;
+        _lockedForGood = false;
     }
 
     public bool IsLockedForGood => _lasting is { IsDone: false };

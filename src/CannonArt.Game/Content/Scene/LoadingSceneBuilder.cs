@@ -24,13 +24,14 @@ public sealed class LoadingSceneBuilder(GameContent content)
         for (int i = 0; i < 5; i++)
         {
             var colour = GameContent.BallPalette[i % GameContent.BallPalette.Length];
-            ui.Image($"Ball {i + 1}", canvas.Transform, ui.Sprites.BallIcon, colour, Center, new Vector2(-140 + i * 70, 150 + (i % 2) * 26), new Vector2(56, 56));
+            ui.Image($"Ball {i + 1}", canvas.Transform, SpritePainter.Ball(96, colour, "loading ball"), Color.White, Center, new Vector2(-140 + i * 70, 150 + (i % 2) * 26), new Vector2(56, 56));
         }
         Label("Title", canvas.Transform, "CANNON ART", 76f, Color.White, Center, new Vector2(0, 60), new Vector2(520, 100));
         Label("Subtitle", canvas.Transform, "aim, fire, paint", 30f, Color.White, Center, new Vector2(0, -6), new Vector2(460, 44));
 
         var track = ui.Image("Progress", canvas.Transform, ui.Sprites.Bar, new Color(0.12f, 0.14f, 0.22f, 0.35f), Bottom, new Vector2(0, 220), new Vector2(380, 34));
-        var fill = ui.Image("Fill", track.Transform, ui.Sprites.Bar, UiSprites.Green, Center, Vector2.Zero, new Vector2(372, 26));
+        // Drawn at its own size, so the fill keeps its rounded end instead of stretching a sliced one.
+        var fill = ui.Image("Fill", track.Transform, SpritePainter.RoundedRect(372, 26, 13f, Color.White, "loading fill"), UiSprites.Green, Center, Vector2.Zero, new Vector2(372, 26));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;

@@ -59,7 +59,8 @@ public sealed partial class HouseAdverts
         var track = Rect("Progress", face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(380, 24));
         Img(track, bar, Color.Hex("#D5D8E0"));
         var fill = Rect("Fill", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 24));
-        _bar = Img(fill, bar, Color.Hex("#FFC23D"));
+        // Its own size, not sliced: a filled image keeps the rounded start this way.
+        _bar = Img(fill, SpritePainter.RoundedRect(380, 24, 12f, Color.White, "advert fill"), Color.Hex("#FFC23D"));
         _bar.type = ImageType.Filled;
         _bar.fillMethod = FillMethod.Horizontal;
         _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(300, 44), outline: false);
@@ -76,6 +77,7 @@ public sealed partial class HouseAdverts
     void Refresh()
     {
         if (_root is not { IsDestroyed: false }) return;
+        _shownSecond = -1;
         _banner?.SetActive(BannerVisible && _showing == Showing.None);
         _card?.SetActive(_showing != Showing.None);
         if (_cardBody is not null)
@@ -83,11 +85,21 @@ public sealed partial class HouseAdverts
         UpdateView();
     }
 
+    int _shownSecond = -1;
+    Showing _shownKind;
+    bool _shownPaid;
+
     void UpdateView()
     {
         if (_showing == Showing.None || _close is null || _countdown is null || _bar is null || _closeCaption is null) return;
         _bar.fillAmount = options.Countdown <= 0f ? 1f : 1f - _left / options.Countdown;
         bool running = _left > 0f;
+        // The captions change once a second at most: no new strings on the frames between.
+        int second = (int)MathF.Ceiling(_left);
+        if (second == _shownSecond && _showing == _shownKind && _paid == _shownPaid) return;
+        _shownSecond = second;
+        _shownKind = _showing;
+        _shownPaid = _paid;
         if (_showing == Showing.Interstitial)
         {
             _countdown.text = running ? "You can close in " + Seconds(_left) : "Thanks for watching";

@@ -54,6 +54,11 @@ public class RewardedButtonTests
         Assert.False(w.Panels.gameOverPanel!.ActiveSelf);
         Assert.True(w.Panels.hudPanel!.ActiveSelf);
         Assert.Equal(2, w.Analytics.Events.Count(e => e.Status == "start"));
+
+        // Losing again in the same scene: the panel offers its buttons again.
+        w.Lose();
+        Assert.True(s.Revive.interactable);
+        Assert.True(s.TryAgain.interactable);
     }
 
     public enum Ending { ClosedWithoutReward, ShowFailed }

@@ -105,16 +105,20 @@ internal sealed class ScreenWorld : IDisposable
     }
 
     /// <summary>Shows the game-over panel as the flow would after a lost attempt.</summary>
-    public void Lose()
+    /// <summary>
+    /// Shows the game-over panel as the flow would after a lost attempt; unless <paramref name="stay"/>, the
+    /// state is then parked at Start so the flow's repeated panel requests end.
+    /// </summary>
+    public void Lose(bool stay = false)
     {
         Game.gameState = GameState.GameOver;
         Seconds(1.1f);
-        Game.gameState = GameState.Start;
+        if (!stay) Game.gameState = GameState.Start;
         Seconds(1.2f);
     }
 
     /// <summary>Shows the level-complete panel with <paramref name="coins"/> won.</summary>
-    public LevelCompletePanel Win(int coins, int stars = 1)
+    public LevelCompletePanel Win(int coins, int stars = 1, bool stay = false)
     {
         var panel = PanelOf<LevelCompletePanel>(CannonArt.Game.Flow.Panels.LevelCompletePanel);
         panel.levelCoin = coins;
@@ -122,7 +126,7 @@ internal sealed class ScreenWorld : IDisposable
         Game.pubObs!.starImg3!.SetActive(stars >= 3);
         Game.gameState = GameState.Completed;
         Seconds(1.1f);
-        Game.gameState = GameState.Start;
+        if (!stay) Game.gameState = GameState.Start;
         Seconds(1.2f);
         return panel;
     }
