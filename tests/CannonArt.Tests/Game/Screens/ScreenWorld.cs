@@ -64,6 +64,8 @@ internal sealed class ScreenWorld : IDisposable
         Content = GameScenes.Register(Engine);
         Engine.Scenes.LoadScene(viaLoading ? GameScenes.Loading : GameScenes.Game);
         Frame();
+        // Each load of the game scene covers the screen while the painting restores its marks.
+        if (!viaLoading) for (int i = 0; i < 90 && GameManager.HasInstance && Panels.loadingPanel is { ActiveSelf: true }; i++) Frame();
         if (initAds && ads is null)
         {
             Ads.CompleteInit();
