@@ -131,7 +131,12 @@ public sealed class DetectEnd : Component
             timer = 0f;
         }
         var body = ball.GetComponent<Rigidbody>();
-        if (body is not null) body.constraints = RigidbodyConstraints.FreezePositionY;
+        if (body is not null)
+        {
+            body.constraints = RigidbodyConstraints.FreezePositionY;
+            // A small drift across the tray, so balls fired along one path settle beside each other instead of on top.
+            body.Velocity = new Vector3(body.Velocity.X + Rand.Range(-0.6f, 0.6f), 0f, body.Velocity.Z + Rand.Range(-0.6f, 0.6f));
+        }
 
         _detectedCount++;
         if (gm.coinManager is not null) gm.coinManager.levelCoin = _detectedCount;
