@@ -99,6 +99,31 @@ public class BallContactTests
         Assert.Single(copies());
     }
 
+    [Fact]
+    public void BallThatLandsWithinATenthOfASecondOfAMultiplier_LeavesNoCopy()
+    {
+        using var f = Scene();
+        Wall(Away + new Vector3(0, 0, 3), new Vector3(4, 4, 0.5f), multiplier: true);
+        Wall(Away + new Vector3(0, 0, 1.5f), new Vector3(4, 4, 0.2f), tag: "Ground").GetComponent<BoxCollider>()!.isTrigger = false;
+        var (ball, bounce, _) = Ball(f, Away + new Vector3(0, 0, 2.3f), new Vector3(0, 0, 8));
+        f.Frame(30);
+        Assert.Equal(1, bounce.curBouncies);
+        Assert.False(ball.ActiveSelf);
+        Assert.Empty(SceneBalls());
+    }
+
+    [Fact]
+    public void BallAtRestAgainstAReflectiveSurface_GetsNoSpeedFromIt()
+    {
+        using var f = Scene();
+        Wall(Away + new Vector3(0, 0, 1f), new Vector3(4, 4, 0.5f));
+        var (_, bounce, body) = Ball(f, Away + new Vector3(0, 0, 0.55f), Vector3.Zero);
+        f.Frame(5);
+        Assert.Equal(1, bounce.curBouncies);
+        Assert.Equal(0f, bounce.curSpeed);
+        Assert.Equal(Vector3.Zero, bounce.direction);
+    }
+
     static IEnumerable<GameObject> SceneBalls() =>
         CannonArt.Platform.Scenes.SceneManager.GetActiveScene().RootObjects.Where(o => o.GetComponent<Bounce>() is not null && o.ActiveSelf);
 
