@@ -121,6 +121,8 @@ public class GoalTests
         Assert.True(goal.crackedpiggy!.ActiveSelf);
         Assert.False(goal.limitCylinder!.ActiveSelf);
         var piggy = goal.crackedpiggy.GetComponent<BrokenPiggy>()!;
+        var copied = new List<int>();
+        goal.CountCopied += copied.Add;
         for (int i = 1; i <= 29; i++)
         {
             var ball = FreeBall(f);
@@ -134,6 +136,7 @@ public class GoalTests
         int sum = f.Game.completedValue;
         Assert.InRange(sum, 150, 249);
         Assert.Equal(sum, goal._detectedCount);
+        Assert.Equal(Enumerable.Range(1, 30).Append(sum), copied);
         Assert.Equal("+" + sum, goal.addCoinCanvas!.GetComponentInChildren<Text>(true)!.text);
         Assert.True(goal.piggyCamera.ActiveSelf);
         Assert.False(goal.GetComponent<Collider>()!.Enabled);
