@@ -37,6 +37,12 @@ public sealed class Bounce : Component
 
     protected override void Awake() => RgbBullet ??= GetComponent<Rigidbody>();
 
+    // Templates are made outside every scene, so each ball learns the level's cannon on its first frame.
+    protected override void Start()
+    {
+        if (cannonShooting is null && GameManager.HasInstance) cannonShooting = GameManager.Instance.cannonShooting;
+    }
+
     protected override void Update()
     {
         if (cannonShooting is null) return;

@@ -24,6 +24,19 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void PiggyLevel_OnceItsTargetIsMet_EveryBallInFlightDisappears()
+    {
+        using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = 1, ["Level"] = 4, ["CannonRange"] = 1 });
+        Assert.True(f.Game.cannonShooting!.isBonus);
+        var ball = Spawner.Instantiate(f.Content.BallTemplate, new Vector3(0, 8, 3), Quaternion.Identity);
+        f.Frame(2);
+        Assert.True(ball.ActiveSelf);
+        f.Game.completedValue = f.Game.levelManager!.targetValue[1];
+        f.Frame();
+        Assert.False(ball.ActiveSelf);
+    }
+
+    [Fact]
     public void HintBall_LandingRestoresPlay_AndNormalTime()
     {
         using var f = Scene();
