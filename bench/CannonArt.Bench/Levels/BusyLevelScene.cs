@@ -25,6 +25,9 @@ public sealed class BusyLevelScene : IDisposable
     public Engine Engine { get; }
     public Projection Projection { get; }
 
+    /// <summary>How many preview simulations each frame runs (two in a busy moment of aiming).</summary>
+    public int PreviewsPerFrame { get; set; } = 2;
+
     public BusyLevelScene()
     {
         _dir = Path.Combine(Path.GetTempPath(), "cannonart-bench-" + Guid.NewGuid().ToString("N"));
@@ -63,8 +66,7 @@ public sealed class BusyLevelScene : IDisposable
             b.Position = Launch();
             b.Velocity = Throw();
         }
-        Projection.SimulateTrajectory();
-        Projection.SimulateTrajectory();
+        for (int i = 0; i < PreviewsPerFrame; i++) Projection.SimulateTrajectory();
         Engine.RunFrame(Dt);
     }
 
