@@ -37,6 +37,12 @@ public sealed class Bounce : Component
 
     protected override void Awake() => RgbBullet ??= GetComponent<Rigidbody>();
 
+    // Templates are made outside every scene, so each ball learns the level's cannon on its first frame.
+    protected override void Start()
+    {
+        if (cannonShooting is null && GameManager.HasInstance) cannonShooting = GameManager.Instance.cannonShooting;
+    }
+
     protected override void Update()
     {
         if (cannonShooting is null) return;
@@ -140,7 +146,9 @@ public sealed class Bounce : Component
     {
         if (ballcanvas is not null)
         {
-            var splat = Spawner.Instantiate(ballcanvas, ballcanvas.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            // Where the splat hangs under the ball (balls do not spin, so straight below by its local offset).
+            var under = Transform.Position + new Vector3(0, ballcanvas.Transform.LocalPosition.Y * Transform.LocalScale.Y, 0);
+            var splat = Spawner.Instantiate(ballcanvas, under, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
             // Loose from the ball, the splat keeps the size it showed under it.
             splat.Transform.LocalScale = ballcanvas.Transform.LocalScale * Transform.LocalScale.X;
             splat.SetActive(true);

@@ -37,6 +37,12 @@ public sealed class DetectEnd : Component
     public bool hasDetected;
     public float timer;
 
+    /// <summary>
+    /// Raised with this goal's count each time it changes: the painting manager's ball count and the
+    /// level-complete panel's coins (one per ball, or the piggy's sum) take it from here.
+    /// </summary>
+    public event Action<int>? CountCopied;
+
     /// <summary>Set when the first goal of a two-goal level is full: the next hint aims at this angle.</summary>
     public float? SecondHintAngle { get; private set; }
 
@@ -131,10 +137,15 @@ public sealed class DetectEnd : Component
             timer = 0f;
         }
         var body = ball.GetComponent<Rigidbody>();
-        if (body is not null) body.constraints = RigidbodyConstraints.FreezePositionY;
+        if (body is not null)
+        {
+            body.constraints = RigidbodyConstraints.FreezePositionY;
+            // A small drift across the tray, so balls fired along one path settle beside each other instead of on top.
+            body.Velocity = new Vector3(body.Velocity.X + Rand.Range(-0.6f, 0.6f), 0f, body.Velocity.Z + Rand.Range(-0.6f, 0.6f));
+        }
 
         _detectedCount++;
-        if (gm.coinManager is not null) gm.coinManager.levelCoin = _detectedCount;
+        CountCopied?.Invoke(_detectedCount);
 
         if (_twoBuper)
         {
@@ -205,7 +216,7 @@ public sealed class DetectEnd : Component
         int n = Rand.Range(150, 250);
         _detectedCount = n;
         gm.completedValue = n;
-        if (gm.coinManager is not null) gm.coinManager.levelCoin = n;
+        CountCopied?.Invoke(n);
         var label = addCoinCanvas is { Transform.ChildCount: > 0 } ? addCoinCanvas.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>(true) : null;
         if (label is not null) label.text = "+" + n;
         gm.panelManager?.hudPanel?.SetActive(false);

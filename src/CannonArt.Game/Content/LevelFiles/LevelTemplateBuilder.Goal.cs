@@ -147,7 +147,8 @@ public static partial class LevelTemplateBuilder
                 float a = (i + 0.5f * r) / perRing * MathF.Tau;
                 var pos = new Vector3(MathF.Cos(a) * ringRadius, y, MathF.Sin(a) * ringRadius * 0.85f);
                 var piece = Child(piggy, "Piece", pos, new Vector3(0, -a * 180f / MathF.PI, 0));
-                piece.Transform.LocalScale = new Vector3(0.34f, 0.34f, 0.34f) * (rx / 0.9f);
+                // Flat shell pieces lying on the body.
+                piece.Transform.LocalScale = new Vector3(0.42f, 0.34f, 0.16f) * (rx / 0.9f);
                 var look = piece.AddComponent<MeshRenderer>();
                 look.mesh = Mesh.Primitive(PrimitiveType.Sphere);
                 look.sharedMaterial = pink;
@@ -158,7 +159,27 @@ public static partial class LevelTemplateBuilder
                 broken.crackedParts.Add(piece);
             }
         }
-        var snout = Child(piggy, "Snout", new Vector3(0, 0, -rx * 0.9f), new Vector3(90, 0, 0));
+        // The body: the last part of the list, so only the big break sends it off.
+        var core = Child(piggy, "Body", Vector3.Zero, Vector3.Zero);
+        core.Transform.LocalScale = new Vector3(rx * 1.85f, rx * 1.5f, rx * 1.6f);
+        var coreLook = core.AddComponent<MeshRenderer>();
+        coreLook.mesh = Mesh.Primitive(PrimitiveType.Sphere);
+        coreLook.sharedMaterial = new Material(Color.Hex("#FFB3D1")) { Name = "Piggy Body" };
+        coreLook.castShadow = true;
+        core.AddComponent<Rigidbody>().isKinematic = true;
+        core.AddComponent<BoxCollider>().Enabled = false;
+        broken.crackedParts.Add(core);
+        foreach (var (x, z) in new[] { (-0.45f, -0.4f), (0.45f, -0.4f), (-0.45f, 0.4f), (0.45f, 0.4f) })
+        {
+            var leg = Child(core, "Leg", new Vector3(x, -0.55f, z), Vector3.Zero);
+            leg.Transform.LocalScale = new Vector3(0.22f, 0.3f, 0.22f);
+            MeshRenderer.AddTo(leg, PrimitiveType.Cylinder, PiggyColor);
+        }
+        var slot = Child(core, "Coin Slot", new Vector3(0, 0.5f, 0), Vector3.Zero);
+        slot.Transform.LocalScale = new Vector3(0.3f, 0.03f, 0.06f);
+        MeshRenderer.AddTo(slot, PrimitiveType.Cube, Color.Hex("#2B3A67"));
+
+        var snout = Child(piggy, "Snout", new Vector3(0, 0, -rx * 0.8f), new Vector3(90, 0, 0));
         snout.Transform.LocalScale = new Vector3(0.45f, 0.2f, 0.35f);
         MeshRenderer.AddTo(snout, PrimitiveType.Cylinder, Color.Hex("#FF7FB0"));
         foreach (float side in new[] { -1f, 1f })

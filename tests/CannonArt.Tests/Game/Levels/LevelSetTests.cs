@@ -57,7 +57,7 @@ public class LevelSetTests
 
     /// <summary>
     /// The built-in player wins each template with the shots the template itself allows and no extra
-    /// balls. The store opens the level as an ordinary (not a piggy) level, with the range tip already
+    /// balls, collecting the template's coins on the way. The store opens the level as an ordinary (not a piggy) level, with the range tip already
     /// done so the home screen offers the play control.
     /// </summary>
     [Theory]
@@ -67,9 +67,12 @@ public class LevelSetTests
         using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 });
         var level = f.Content.Levels[index];
         Assert.Equal(level.MaxValue, f.Game.cannonShooting!.shootCount);
+        int coins = level.Objects.Count(o => o.Kind == LevelObjectKind.Coin);
         int frames = f.PlayToOutcome(60 * 30);
         Assert.True(frames < 60 * 30, $"no outcome after {frames} frames");
         Assert.True(f.Game.completedValue >= level.TargetValue, $"{level.FileName}: {f.Game.completedValue} of {level.TargetValue}");
         Assert.Equal(GameState.Painting, f.Game.gameState);
+        // Coins sit on the hint's path: the shots pick up every one.
+        Assert.Equal(coins, f.Game.coinManager!.levelCoin);
     }
 }

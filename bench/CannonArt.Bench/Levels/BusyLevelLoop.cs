@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CannonArt.Bench.Levels;
+
+/// <summary>
+/// A quick Stopwatch loop over the busy level: mean and 99th percentile of a frame, its share of a 60 Hz
+/// frame, and the bytes allocated per frame. Run with <c>-- levels [frames]</c>.
+/// </summary>
+public static class BusyLevelLoop
+{
+    public static void Run(int frames, int previews = 2)
+    {
+        using var scene = new BusyLevelScene { PreviewsPerFrame = previews };
+        for (int i = 0; i < 300; i++) scene.Frame();
+        var times = new double[frames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int inFlight = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            scene.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            inFlight += scene.InFlight();
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(times);
+        double mean = times.Average();
+        double p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(c, "Busy level: {0} frames, {1:0.0} balls in flight on average, {2} previews a frame", frames, inFlight / (double)frames, previews));
+        Console.WriteLine(string.Format(c, "frame mean {0:0.000} ms ({1:0.0}% of 16.7 ms), p99 {2:0.000} ms ({3:0.0}%), allocated {4:0} bytes per frame",
+            mean, mean / 16.667 * 100, p99, p99 / 16.667 * 100, allocated / (double)frames));
+    }
+}
