@@ -26,6 +26,13 @@ internal sealed class LevelFixture : IDisposable
 
     public GameManager Game => GameManager.Instance;
 
+    /// <summary>Each load covers the screen while the painting restores its marks; a finger waits for it.</summary>
+    public LevelFixture WaitForCover()
+    {
+        for (int i = 0; i < 90 && Game.panelManager?.loadingPanel is { ActiveSelf: true }; i++) Frame();
+        return this;
+    }
+
     public void Frame(int count = 1)
     {
         for (int i = 0; i < count; i++) Engine.RunFrame(1f / 60f);

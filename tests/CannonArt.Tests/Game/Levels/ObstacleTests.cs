@@ -12,7 +12,7 @@ public class ObstacleTests
 {
     const int MovableLevel = 7;
 
-    static LevelFixture Scene(int index) => new(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 });
+    static LevelFixture Scene(int index) => new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 }).WaitForCover();
 
     [Fact]
     public void Drag_MovesOnlyX_ClampedToItsBounds_AndHidesThePromptOnce()

@@ -64,8 +64,6 @@ internal sealed class ScreenWorld : IDisposable
         Content = GameScenes.Register(Engine);
         Engine.Scenes.LoadScene(viaLoading ? GameScenes.Loading : GameScenes.Game);
         Frame();
-        // Each load of the game scene covers the screen while the painting restores its marks.
-        if (!viaLoading) for (int i = 0; i < 90 && GameManager.HasInstance && Panels.loadingPanel is { ActiveSelf: true }; i++) Frame();
         if (initAds && ads is null)
         {
             Ads.CompleteInit();
@@ -94,11 +92,18 @@ internal sealed class ScreenWorld : IDisposable
     public IEnumerable<Button> Buttons() =>
         Engine.Ui.Canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<Button>(includeInactive: true));
 
+    /// <summary>Each load of the game scene covers the screen while the painting restores its marks; a finger waits for it.</summary>
+    public void WaitForCover()
+    {
+        for (int i = 0; i < 90 && GameManager.HasInstance && Panels.loadingPanel is { ActiveSelf: true }; i++) Frame();
+    }
+
     public Button Button(string name) => Buttons().First(b => b.Name == name);
 
     /// <summary>Presses and releases the pointer on the button, as a finger would.</summary>
     public void Tap(Button b)
     {
+        WaitForCover();
         var at = b.RectTransform.Rect.Center;
         Engine.Input.SetPointer(at, true);
         Frame();
