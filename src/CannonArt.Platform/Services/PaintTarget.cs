@@ -22,6 +22,8 @@ public sealed class PaintTarget : Component
     public Color paper = Color.Hex("#FBF6EE");
     /// <summary>How much of the artwork shows where nothing was painted.</summary>
     public float faintness = 0.25f;
+    /// <summary>Draws the artwork on demand when <see cref="art"/> is not set: RGBA bytes, width, height. Lets a scene hold many pictures and draw only those shown.</summary>
+    public Func<(byte[] Pixels, int Width, int Height)>? artSource;
     /// <summary>The renderer that shows the texture; defaults to the one on this object.</summary>
     public MeshRenderer? surface;
 
@@ -36,7 +38,9 @@ public sealed class PaintTarget : Component
     /// <summary>Makes the texture now if it does not exist yet; returns it.</summary>
     public PaintableTexture? EnsureTexture()
     {
-        if (_texture is not null || art is null || artWidth <= 0 || artHeight <= 0) return _texture;
+        if (_texture is not null) return _texture;
+        if (art is null && artSource is not null) (art, artWidth, artHeight) = artSource();
+        if (art is null || artWidth <= 0 || artHeight <= 0) return null;
         _texture = new PaintableTexture(art, artWidth, artHeight, paper, faintness, Name);
         var r = surface ?? GetComponent<MeshRenderer>();
         if (r is not null)

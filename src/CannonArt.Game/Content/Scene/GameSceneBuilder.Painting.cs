@@ -164,10 +164,12 @@ public sealed partial class GameSceneBuilder
             r.castShadow = false;
             r.sharedMaterial!.Unlit = true;
             var target = surface.AddComponent<PaintTarget>();
-            var sprite = art.ArtOf(i);
-            target.art = sprite.Pixels;
-            target.artWidth = sprite.Width;
-            target.artHeight = sprite.Height;
+            int index = i;
+            target.artSource = () =>
+            {
+                var sprite = art.ArtOf(index);
+                return (sprite.Pixels, sprite.Width, sprite.Height);
+            };
             target.surface = r;
             pointer.surfaces.Add(target);
             list.Add(picture);

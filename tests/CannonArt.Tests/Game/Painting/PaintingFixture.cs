@@ -74,6 +74,26 @@ internal sealed class PaintingFixture : IDisposable
 
     public int Get(string key, int fallback = 0) => Engine.Settings.GetInt(key, fallback);
 
+    /// <summary>A store in which the first <paramref name="count"/> grid points of the current picture are painted.</summary>
+    public static Dictionary<string, int> Painted(int count, Dictionary<string, int>? more = null)
+    {
+        var seed = more ?? new Dictionary<string, int>();
+        for (int i = 0; i < count; i++) seed[DivideTransform.KeyOf(i)] = 1;
+        return seed;
+    }
+
+    /// <summary>Taps <paramref name="button"/> through the pointer, as a finger would.</summary>
+    public void Tap(CannonArt.Platform.UI.Button button)
+    {
+        var at = button.RectTransform.Rect.Center;
+        Engine.Input.SetPointer(at, true);
+        Frame();
+        Engine.Input.SetPointer(at, false);
+        Frame();
+    }
+
+    public int OneShots(CannonArt.Platform.Audio.AudioClip clip) => Engine.Audio.Recorder?.CountOneShots(clip.Name) ?? 0;
+
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
     public bool RunUntil(Func<bool> done, float maxSeconds)
     {
