@@ -145,7 +145,7 @@ public sealed class DetectEnd : Component
         }
 
         _detectedCount++;
-        CountCopied?.Invoke(_detectedCount);
+        CopyCount(_detectedCount, toPainting: true);
 
         if (_twoBuper)
         {
@@ -154,7 +154,12 @@ public sealed class DetectEnd : Component
             {
                 ChangeMaterial();
                 if (movedObstacle is not null) movedObstacle.targetXPos = targetXPos2;
-                SecondHintAngle = targetSecondAngle;
+                SecondHintAngle = Cannon.AimAngles.ShotAngleFor(targetSecondAngle);
+                if (gm.notfManagement?.GetComponent<ButtonEvent>() is { } events)
+                {
+                    int index = Settings.GetInt("LevelIndex", 0);
+                    if (index >= 0 && index < events.tipCannonAngles.Length) events.tipCannonAngles[index] = targetSecondAngle;
+                }
             }
         }
         else gm.completedValue++;
@@ -209,6 +214,15 @@ public sealed class DetectEnd : Component
         mesh.SharedMaterials = materials;
     }
 
+    /// <summary>The running count goes to the painting (one paint ball per ball) and to the payout (one coin per ball).</summary>
+    void CopyCount(int count, bool toPainting)
+    {
+        var gm = GameManager.Instance;
+        if (toPainting && gm.paintingManager is Painting.PaintingManager painting) painting.detectCount = count;
+        if (gm.panelManager?.levelCompletePanel?.GetComponent<LevelCompletePanel>() is { } payout) payout.levelCoin = count;
+        CountCopied?.Invoke(count);
+    }
+
     /// <summary>The piggy payout: a random sum, the piggy camera, the big break, the coins, then the level is complete.</summary>
     public IEnumerator DelayChangeState()
     {
@@ -216,7 +230,7 @@ public sealed class DetectEnd : Component
         int n = Rand.Range(150, 250);
         _detectedCount = n;
         gm.completedValue = n;
-        CountCopied?.Invoke(n);
+        CopyCount(n, toPainting: false);
         var label = addCoinCanvas is { Transform.ChildCount: > 0 } ? addCoinCanvas.Transform.GetChild(0).GameObject.GetComponentInChildren<Text>(true) : null;
         if (label is not null) label.text = "+" + n;
         gm.panelManager?.hudPanel?.SetActive(false);

@@ -69,7 +69,8 @@ public static partial class LevelTemplateBuilder
         {
             goal.movedObstacle = movable;
             goal.targetXPos2 = movableX2 ?? movable?.targetXPos ?? 0f;
-            goal.targetSecondAngle = data.HintAngle2 ?? data.HintAngle;
+            // The second hint is stored as a barrel pitch, as the hint's angle table holds them.
+            goal.targetSecondAngle = Cannon.AimAngles.PitchFor(data.HintAngle2 ?? data.HintAngle);
         }
         return root;
     }

@@ -369,7 +369,7 @@ public sealed partial class GameSceneBuilder
         events.cannon = cannon.Shooting.GameObject;
         events.addBallPrice = BoosterBallPrice;
         events.takeHintPrice = HintPrice;
-        events.tipCannonAngles = _content.Levels.Select(l => PitchFor(l.HintAngle)).ToArray();
+        events.tipCannonAngles = _content.Levels.Select(l => AimAngles.PitchFor(l.HintAngle)).ToArray();
         if (_screens.GameOver is { } over) over.cannonShooting = cannon.Shooting;
         if (_screens.Complete is { } complete)
         {
@@ -398,7 +398,6 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The hint angle of a level file is the cannon's shot angle; the barrel's local pitch that gives it.</summary>
-    static float PitchFor(float shotAngle) => -2f * MathF.Asin(Math.Clamp(shotAngle / 120f, -1f, 1f)) * 180f / MathF.PI;
 
     /// <summary>The reflective bumper of the upgrade tab, with a look point the cannon turns to so the longer preview bounces off it.</summary>
     void BuildDemonstrationBumper(ButtonEvent events, CannonParts cannon)

@@ -25,6 +25,16 @@ public class GoalTests
     }
 
     [Fact]
+    public void EachBallInTheGoal_GivesOnePaintBall_AndOneCoinOfThePayout()
+    {
+        using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = 1, ["Level"] = 2 });
+        var goal = f.Game.levelManager!.level!.GetComponentInChildren<DetectEnd>()!;
+        for (int i = 0; i < 4; i++) goal.Receive(FreeBall(f));
+        Assert.Equal(4, ((CannonArt.Game.Painting.PaintingManager)f.Game.paintingManager!).detectCount);
+        Assert.Equal(4, f.Game.panelManager!.levelCompletePanel!.GetComponent<LevelCompletePanel>()!.levelCoin);
+    }
+
+    [Fact]
     public void TwoGoalLevel_EachGoalCountsHalf_AndAFullGoalCountsAgainOnlyPastTheTarget()
     {
         const int index = 9;
@@ -39,7 +49,10 @@ public class GoalTests
         a.Receive(FreeBall(f));
         Assert.Equal(10, f.Game.completedValue);
         Assert.Equal(11, a._detectedCount);
-        Assert.Equal(a.targetSecondAngle, a.SecondHintAngle);
+        Assert.Equal(AimAngles.ShotAngleFor(a.targetSecondAngle), a.SecondHintAngle!.Value, 3);
+        // The next aim hint of this level turns the barrel to the other goal.
+        var hints = f.Game.notfManagement!.GetComponent<ButtonEvent>()!;
+        Assert.Equal(a.targetSecondAngle, hints.tipCannonAngles[index]);
         for (int i = 0; i < 10; i++) b.Receive(FreeBall(f));
         Assert.Equal(20, f.Game.completedValue);
         a.Receive(FreeBall(f));
