@@ -122,8 +122,12 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The first level's helpers: a dotted guide towards the goal and a glow where the balls should land.</summary>
-    static (GameObject TipLine, GameObject SafeZone) BuildTutorialGuides()
+    (GameObject TipLine, GameObject SafeZone) BuildTutorialGuides()
     {
+        // Both point at the first level's goal, wherever its file puts it.
+        var goal = _content.Levels.Count > 0
+            ? _content.Levels[0].Objects.FirstOrDefault(o => o.Kind == LevelObjectKind.Goal)?.Position ?? new Vector3(0, 0, 18f)
+            : new Vector3(0, 0, 18f);
         var tipLine = new GameObject("Tip Line");
         var line = tipLine.AddComponent<LineRenderer>();
         line.Width = 0.12f;
@@ -131,10 +135,10 @@ public sealed partial class GameSceneBuilder
         line.endColor = new Color(0.24f, 0.86f, 0.52f, 0.55f);
         line.PositionCount = 2;
         line.SetPosition(0, new Vector3(0, 0.03f, 3f));
-        line.SetPosition(1, new Vector3(0, 0.03f, 16f));
+        line.SetPosition(1, new Vector3(goal.X, 0.03f, goal.Z - 2f));
 
         var safe = new GameObject("Safe Zone");
-        safe.Transform.Position = new Vector3(0, 0.02f, 17.6f);
+        safe.Transform.Position = new Vector3(goal.X, 0.02f, goal.Z);
         safe.Transform.LocalScale = new Vector3(3.4f, 0.02f, 3f);
         var r = MeshRenderer.AddTo(safe, PrimitiveType.Cylinder, new Color(0.24f, 0.86f, 0.52f, 0.35f));
         r.castShadow = false;
