@@ -8,18 +8,18 @@ using CannonArt.Platform.Rendering;
 namespace CannonArt.Tests.Game;
 
 /// <summary>The real game scene, headless, at 60 frames a second, with the store seeded before the first load.</summary>
-internal sealed class GameFixture : IDisposable
+internal class GameFixture : IDisposable
 {
     public readonly Engine Engine;
     public readonly GameContent Content;
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
     AutoPlayer? _player;
 
-    public GameFixture(IDictionary<string, int>? seed = null, int frames = 1)
+    public GameFixture(IDictionary<string, int>? seed = null, int frames = 1, string? levelFolder = null, int randomSeed = 11)
     {
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = 11, EchoLogToConsole = false });
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = randomSeed, EchoLogToConsole = false });
         if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-        Content = GameScenes.Register(Engine);
+        Content = GameScenes.Register(Engine, levelFolder);
         Engine.Scenes.LoadScene(GameScenes.Game);
         Frame(frames);
     }
@@ -69,7 +69,7 @@ internal sealed class GameFixture : IDisposable
 
     public int Get(string key, int fallback = 0) => Engine.Settings.GetInt(key, fallback);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Engine.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
