@@ -291,7 +291,7 @@ public sealed partial class GameSceneBuilder
         _screens.Complete = complete;
         // The order of the first children is read by the payout: [1] the card, whose [1] is the star display.
         ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(470, 600));
+        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(470, 640));
         card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
         var title = Label("Title", card.Transform, "LEVEL COMPLETE!", 46f, Ink, Top, new Vector2(0, -26), new Vector2(450, 64), outline: false);
         title.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
@@ -328,18 +328,18 @@ public sealed partial class GameSceneBuilder
         complete.spreadCollectable = coinBurst;
         _ = coin;
 
-        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -74), new Vector2(210, 54));
+        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -60), new Vector2(210, 54));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(62, 62));
         complete.totalCoinText = Label("Value", balance.Transform, "0", 32f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 48));
         coinBurst.targetObject = balanceIcon.GameObject;
         _screens.BalanceIcon = balanceIcon;
 
-        var claim = ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 26), new Vector2(300, 80), complete.Earn, 38f);
+        var claim = ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 22), new Vector2(300, 80), complete.Earn, 38f);
         claim.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
         claim.GameObject.SetActive(false);
         complete.replayButton = claim.GameObject;
 
-        var twice = ui.Button("Claim x2", card.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 122), new Vector2(340, 96));
+        var twice = ui.Button("Claim x2", card.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 112), new Vector2(340, 96));
         ui.Image("Ad", twice.Transform, Icons.AdIcon, Color.White, Left, new Vector2(18, 0), new Vector2(62, 62));
         Label("Caption", twice.Transform, "CLAIM x2", 42f, Color.White, Center, new Vector2(32, 3), new Vector2(250, 56));
         var rewarded = AddRewarded(twice, RewardedAdType.LevelComplete2XClaim, events, claim);
