@@ -64,14 +64,16 @@ public class TrajectoryTests
         int i = 50;
         Assert.True(plain[i].Y < plain[i - 1].Y);
         // The test before each step looks from the ghost's position after the previous step.
-        Surface(g, plain[i - 1], gap);
+        var surface = Surface(g, plain[i - 1], gap);
         g.Projection.SimulateTrajectory();
         var bent = Points(g.Projection._line!);
         Assert.Equal(plain[i - 1], bent[i - 1]);
         if (bends)
         {
             Assert.True(bent[i + 2].Y > plain[i + 2].Y + 0.2f, $"line did not bend: {bent[i + 2].Y} vs {plain[i + 2].Y}");
-            Assert.Single(g.Projection.detectedObjects);
+            // The line turns first on the placed surface; the bent line may go on to the level's own reflective parts.
+            Assert.Same(surface, g.Projection.detectedObjects[0]);
+            Assert.Single(g.Projection.detectedObjects, o => o == surface);
         }
         else
         {

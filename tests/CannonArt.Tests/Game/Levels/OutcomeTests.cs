@@ -15,7 +15,9 @@ public class OutcomeTests
     [Fact]
     public void TooFewBalls_EndTheAttemptInGameOver()
     {
-        using var f = Scene();
+        // A level without a multiplier, so each shot puts at most one ball in the goal.
+        using var f = Scene(3);
+        Assert.DoesNotContain(f.Content.Levels[3].Objects, o => o.Kind == CannonArt.Game.Content.LevelFiles.LevelObjectKind.Multiplier);
         for (int i = 0; i < 600 && f.Game.gameState != GameState.Play; i++) { f.Player.Tick(); f.Frame(); }
         f.Game.cannonShooting!.shootCount = 2;
         f.PlayToOutcome(60 * 20);
