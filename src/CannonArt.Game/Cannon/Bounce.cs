@@ -205,7 +205,13 @@ public sealed class Bounce : Component
             copyBounce.StartRoutine(copyBounce.DelayColliderTru(copy));
         }
         var body = copy.GetComponent<Rigidbody>();
-        if (body is not null) body.Velocity = _velocity;
+        if (body is not null)
+        {
+            // The copy is a free ball on the reflected course, whatever the goal has since done to the original
+            // (a caught ball is held on the tray's plane).
+            body.constraints = RigidbodyConstraints.None;
+            body.Velocity = _velocity;
+        }
     }
 
     public IEnumerator DelayColliderTru(GameObject ball)

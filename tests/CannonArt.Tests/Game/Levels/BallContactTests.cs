@@ -100,6 +100,24 @@ public class BallContactTests
     }
 
     [Fact]
+    public void MultiplierCopy_IsAFreeBall_EvenWhenTheOriginalWasCaughtMeanwhile()
+    {
+        using var f = Scene();
+        Wall(Away + new Vector3(0, 0, 3), new Vector3(4, 4, 0.5f), multiplier: true);
+        var (ball, bounce, body) = Ball(f, Away + new Vector3(0, 0, 1), new Vector3(0, 0, 8), gravity: true);
+        for (int i = 0; i < 40 && bounce.curBouncies == 0; i++) f.Frame();
+        // Within the tenth of a second before the copy, a goal takes the original and holds it on its tray.
+        body.constraints = RigidbodyConstraints.FreezePositionY;
+        f.Frame(8);
+        var copy = Assert.Single(SceneBalls(), b => b != ball);
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(RigidbodyConstraints.None, copyBody.constraints);
+        float y = copy.Transform.Position.Y;
+        f.Frame(20);
+        Assert.True(copy.Transform.Position.Y < y - 0.3f, "the copy should fall under gravity");
+    }
+
+    [Fact]
     public void BallThatLandsWithinATenthOfASecondOfAMultiplier_LeavesNoCopy()
     {
         using var f = Scene();
