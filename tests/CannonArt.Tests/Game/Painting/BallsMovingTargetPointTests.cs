@@ -8,26 +8,24 @@ namespace CannonArt.Tests.Game.Painting;
 
 public class BallsMovingTargetPointTests : IDisposable
 {
-    readonly Engine _engine;
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+    readonly EngineWorld _world;
+    Engine Engine => _world.Engine;
     GameObject _centre = null!;
     GameObject _runner = null!;
 
     public BallsMovingTargetPointTests()
     {
-        _engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
-        _engine.Scenes.Register("Balls", _ =>
+        _world = new EngineWorld(_ =>
         {
             _centre = new GameObject("Centre");
             _runner = new GameObject("Runner");
-        });
-        _engine.Scenes.LoadScene("Balls");
+        }, "Balls", firstFrame: -1f);
         Frame();
     }
 
     void Frame(int n = 1)
     {
-        for (int i = 0; i < n; i++) _engine.RunFrame(1f / 60f);
+        for (int i = 0; i < n; i++) Engine.RunFrame(1f / 60f);
     }
 
     BallsMovingTargetPoint Ball(Vector3 at, bool gravity = false)
@@ -108,9 +106,5 @@ public class BallsMovingTargetPointTests : IDisposable
 
     sealed class Probe : Component { }
 
-    public void Dispose()
-    {
-        _engine.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -8,15 +8,14 @@ namespace CannonArt.Tests.Game.Painting;
 
 public class PaintPointerTests : IDisposable
 {
-    readonly Engine _engine;
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+    readonly EngineWorld _world;
+    Engine Engine => _world.Engine;
     PaintPointer _pointer = null!;
     PaintTarget _surface = null!;
 
     public PaintPointerTests()
     {
-        _engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
-        _engine.Scenes.Register("Paint", _ =>
+        _world = new EngineWorld(_ =>
         {
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
             cam.AddComponent<Camera>().fieldOfView = 60f;
@@ -32,9 +31,8 @@ public class PaintPointerTests : IDisposable
             _pointer.surfaces.Add(_surface);
             _pointer.decal = kit.AddComponent<PaintDecal>();
             _pointer.decal.radius = 0.25f;
-        });
-        _engine.Scenes.LoadScene("Paint");
-        _engine.RunFrame(1f / 60f);
+        }, "Paint", firstFrame: -1f);
+        Engine.RunFrame(1f / 60f);
     }
 
     Transform Marker(Vector3 at)
@@ -50,7 +48,7 @@ public class PaintPointerTests : IDisposable
     {
         // Seen from the camera at the origin, (0.5, -0.4, 4) lies on the picture at (0.625, -0.5): right of and below its centre.
         Marker(new Vector3(0.5f, -0.4f, 4f));
-        _engine.RunFrame(1f / 60f);
+        Engine.RunFrame(1f / 60f);
         Assert.Empty(_pointer.targets);
         var t = _surface.Texture!;
         Assert.Equal(1, t.MarkCount);
@@ -66,7 +64,7 @@ public class PaintPointerTests : IDisposable
         var beside = Marker(new Vector3(5f, 0f, 4f));
         var gone = Marker(new Vector3(0f, 0f, 4f));
         GameObject.Destroy(gone.GameObject);
-        _engine.RunFrame(1f / 60f);
+        Engine.RunFrame(1f / 60f);
         Assert.Equal([beside], _pointer.targets);
         Assert.Equal(0, _surface.EnsureTexture()!.MarkCount);
     }
@@ -76,14 +74,10 @@ public class PaintPointerTests : IDisposable
     {
         _surface.GameObject.SetActive(false);
         Marker(new Vector3(0f, 0f, 4f));
-        _engine.RunFrame(1f / 60f);
+        Engine.RunFrame(1f / 60f);
         Assert.Single(_pointer.targets);
         Assert.Equal(0, _surface.EnsureTexture()!.MarkCount);
     }
 
-    public void Dispose()
-    {
-        _engine.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 }
