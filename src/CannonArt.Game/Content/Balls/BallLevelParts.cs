@@ -45,10 +45,7 @@ public static class BallLevelParts
         rt.LocalScale = new Vector3(0.017f);
         var imageObject = GameObject.CreateTemplate("Image", rect: true);
         imageObject.Transform.SetParent(rt, false);
-        var irt = (RectTransform)imageObject.Transform;
-        irt.AnchorMin = Vector2.Zero;
-        irt.AnchorMax = Vector2.One;
-        irt.SizeDelta = Vector2.Zero;
+        ((RectTransform)imageObject.Transform).FillParent();
         var image = imageObject.AddComponent<Image>();
         image.raycastTarget = false;
         splat.SetActive(false);

@@ -115,10 +115,7 @@ public static partial class LevelTemplateBuilder
         rt.LocalScale = new Vector3(0.01f);
         var labelObject = GameObject.CreateTemplate("Label", rect: true);
         labelObject.Transform.SetParent(rt, false);
-        var lrt = (RectTransform)labelObject.Transform;
-        lrt.AnchorMin = Vector2.Zero;
-        lrt.AnchorMax = Vector2.One;
-        lrt.SizeDelta = Vector2.Zero;
+        ((RectTransform)labelObject.Transform).FillParent();
         var label = labelObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
