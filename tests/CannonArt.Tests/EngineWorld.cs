@@ -16,11 +16,20 @@ internal class EngineWorld : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = 1, EchoLogToConsole = false, Services = services });
-        if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-        Engine.Scenes.Register(sceneName, build ?? (_ => { }));
-        foreach (var (name, more) in moreScenes ?? []) Engine.Scenes.Register(name, more);
-        Engine.Scenes.LoadScene(sceneName);
-        if (firstFrame >= 0f) Engine.RunFrame(firstFrame);
+        try
+        {
+            if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
+            Engine.Scenes.Register(sceneName, build ?? (_ => { }));
+            foreach (var (name, more) in moreScenes ?? []) Engine.Scenes.Register(name, more);
+            Engine.Scenes.LoadScene(sceneName);
+            if (firstFrame >= 0f) Engine.RunFrame(firstFrame);
+        }
+        catch
+        {
+            // Its test never disposes a world that failed to build: the engine goes now, not in every later test.
+            Dispose();
+            throw;
+        }
     }
 
     public Engine Engine { get; }

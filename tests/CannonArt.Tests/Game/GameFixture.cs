@@ -18,10 +18,20 @@ internal class GameFixture : IDisposable
     public GameFixture(IDictionary<string, int>? seed = null, int frames = 1, string? levelFolder = null, int randomSeed = 11)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = randomSeed, EchoLogToConsole = false });
-        if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-        Content = GameScenes.Register(Engine, levelFolder);
-        Engine.Scenes.LoadScene(GameScenes.Game);
-        Frame(frames);
+        try
+        {
+            if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
+            Content = GameScenes.Register(Engine, levelFolder);
+            Engine.Scenes.LoadScene(GameScenes.Game);
+            Frame(frames);
+        }
+        catch
+        {
+            // A fixture that fails to build is never disposed by its test: the engine goes now, or every
+            // later test would meet it still running.
+            Dispose();
+            throw;
+        }
     }
 
     public GameManager Game => GameManager.Instance;

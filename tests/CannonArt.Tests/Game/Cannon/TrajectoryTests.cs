@@ -100,6 +100,38 @@ public class TrajectoryTests
     }
 
     [Fact]
+    public void PreviewPoints_LieOnTheFlightOfAShotBall_InTheLevel()
+    {
+        using var g = new GameFixture(new Dictionary<string, int> { ["CannonRange"] = 20 }, frames: 40);
+        g.Shooting.Enabled = false; // hold the aim still while the shot flies
+        g.Projection.SimulateTrajectory();
+        var preview = Points(g.Projection._line!);
+        Assert.Empty(g.Projection.detectedObjects);
+        Assert.True(g.Engine.Scenes.ActiveScene!.Physics.UsesJitter);
+
+        var before = Balls(g).ToHashSet();
+        g.Shooting.ShootProjectile(false);
+        var ball = Assert.Single(Balls(g), b => !before.Contains(b));
+        var bounce = ball.GetComponent<Bounce>()!;
+        float worst = 0f;
+        int clear = 0;
+        // Compared until the ball first lands or reflects: from there on the preview, which turns only
+        // on reflective surfaces, is no longer meant to be its path.
+        for (int i = 0; i < preview.Length; i++)
+        {
+            g.Engine.RunFrame(0.02f);
+            if (!ball.ActiveSelf || bounce.curBouncies > 0) break;
+            worst = MathF.Max(worst, Vector3.Distance(preview[i], ball.Transform.Position));
+            clear++;
+        }
+        Assert.True(clear >= 30, $"only {clear} steps flown before the first contact");
+        Assert.True(worst < 2e-3f, $"preview strays {worst} from the shot over {clear} steps");
+    }
+
+    static IEnumerable<GameObject> Balls(GameFixture g) =>
+        g.Engine.Scenes.ActiveScene!.RootObjects.Where(o => o.GetComponent<Bounce>() is not null);
+
+    [Fact]
     public void PreviewPoints_LieOnTheFlightOfARealBall_InAnEmptyWorld()
     {
         var dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));

@@ -27,27 +27,48 @@ public sealed class RigidbodyTests
         Assert.Equal(afterStep, ball.Velocity.X, 1e-5f);
     }
 
-    [Fact]
-    public void FrozenY_HoldsHeightUnderGravity_WhileOtherAxesMove()
+    /// <summary>
+    /// A world of one collider flies its body itself; a far box makes it run Jitter2, as a level does.
+    /// Each rule below holds on both paths.
+    /// </summary>
+    static void ChoosePath(PhysicsScene s, bool jitter)
+    {
+        if (jitter) PhysicsScene.Box("FarAway", new Vector3(0f, -500f, 0f), Vector3.One);
+        s.Steps(1);
+        Assert.Equal(jitter, s.World.UsesJitter);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FrozenY_HoldsHeightUnderGravity_WhileOtherAxesMove(bool jitter)
     {
         using var s = new PhysicsScene();
         var ball = PhysicsScene.Ball("Ball", new Vector3(0f, 2f, 0f));
+        ball.useGravity = false;
+        ChoosePath(s, jitter);
+        ball.useGravity = true;
         ball.constraints = RigidbodyConstraints.FreezePositionY;
         ball.Velocity = new Vector3(1f, 3f, 0f);
         Assert.Equal(new Vector3(1f, 0f, 0f), ball.Velocity);
 
         s.Steps(50);
 
-        Assert.Equal(2f, ball.Position.Y);
+        Assert.Equal(2f, ball.Position.Y, 1e-4f);
+        Assert.Equal(0f, ball.Velocity.Y, 1e-4f);
         Assert.Equal(1f, ball.Position.X, 0.01f);
     }
 
-    [Fact]
-    public void Drag_TakesItsShareOfVelocityPerSecond()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Drag_TakesItsShareOfVelocityPerSecond(bool jitter)
     {
         using var s = new PhysicsScene();
-        var ball = PhysicsScene.Ball("Ball", Vector3.Zero, velocity: new Vector3(10f, 0f, 0f));
+        var ball = PhysicsScene.Ball("Ball", Vector3.Zero);
         ball.useGravity = false;
+        ChoosePath(s, jitter);
+        ball.Velocity = new Vector3(10f, 0f, 0f);
         ball.drag = 1f;
 
         s.Steps(50);
@@ -56,20 +77,26 @@ public sealed class RigidbodyTests
         Assert.Equal(10f * MathF.Exp(-1f), ball.Velocity.X, 0.02f);
     }
 
-    [Fact]
-    public void TransformMovedByCode_TeleportsTheBody_KeepingItsVelocity()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TransformMovedByCode_TeleportsTheBody_KeepingItsVelocity(bool jitter)
     {
         using var s = new PhysicsScene();
-        var ball = PhysicsScene.Ball("Ball", Vector3.Zero, velocity: new Vector3(2f, 0f, 0f));
+        var ball = PhysicsScene.Ball("Ball", Vector3.Zero);
         ball.useGravity = false;
+        ball.drag = 0f;
+        ChoosePath(s, jitter);
+        ball.Velocity = new Vector3(2f, 0f, 0f);
         s.Steps(5);
 
         ball.Transform.Position = new Vector3(10f, 5f, 0f);
         s.Steps(1);
 
-        Assert.Equal(new Vector3(10f + 2f * PhysicsScene.StepTime, 5f, 0f), ball.Position);
+        Assert.Equal(10f + 2f * PhysicsScene.StepTime, ball.Position.X, 1e-4f);
+        Assert.Equal(5f, ball.Position.Y, 1e-4f);
         Assert.Equal(ball.Position, ball.Transform.Position);
-        Assert.Equal(2f, ball.Velocity.X);
+        Assert.Equal(2f, ball.Velocity.X, 1e-4f);
     }
 
     [Fact]
