@@ -213,25 +213,34 @@ public class BallContactTests
         Assert.Equal(sounds, recorder.Requests.Count(r => r.Clip == f.Content.Sounds.Bounce) - before);
     }
 
-    [Fact]
-    public void Fan_BlowsTheBallAlongItsFacing_AndLetsGoOutside()
+    // The push is 100 units/s times a share: maxSpeed (1) inside the near band, minSpeed (0.1) beyond the
+    // far one, and in between distance / far x (0.1 + 1) / 2. The shipped ball's bands are 0 to 20; a
+    // flap tuned to 0.5 to 3 reaches all three.
+    [Theory]
+    [InlineData(0f, 20f, 1.5f, 4.125f)]
+    [InlineData(0f, 20f, 3.5f, 9.625f)]
+    [InlineData(0.5f, 3f, 0.3f, 100f)]
+    [InlineData(0.5f, 3f, 1.5f, 27.5f)]
+    [InlineData(0.5f, 3f, 3.5f, 10f)]
+    public void Fan_BlowsTheBallAlongItsFacing_AsHardAsItsDistanceSays_AndLetsGoOutside(float near, float far, float distance, float speed)
     {
         using var f = Scene();
         var fan = new GameObject("Test Fan");
         fan.Transform.Position = Away;
         var volume = fan.AddComponent<BoxCollider>();
         volume.isTrigger = true;
-        volume.size = new Vector3(3, 3, 3);
+        volume.size = new Vector3(8, 8, 8);
         fan.AddComponent<Fan>().flapDirection = fan.Transform;
-        var (_, _, body) = Ball(f, Away + new Vector3(0, 0, 0.5f), Vector3.Zero);
+        var (_, _, body) = Ball(f, Away + new Vector3(0, distance, 0), Vector3.Zero);
         var flap = body.GetComponent<BallFlap>()!;
-        f.Frame(3);
+        flap.minDistance = near;
+        flap.maxDistance = far;
+        Assert.True(f.RunUntil(() => body.Velocity != Vector3.Zero, 5));
         Assert.True(flap.isFlapped);
-        Assert.Equal(Vector3.UnitZ, flap.direction);
-        Assert.True(body.Velocity.Z > 0f);
-        Assert.Equal(flap.currentDistance / flap.maxDistance * (flap.maxSpeed + flap.minSpeed) * 0.5f, flap.speed, 4);
+        Assert.Equal(speed, body.Velocity.Z, 2);
+        Assert.Equal(0f, body.Velocity.X, 4);
+        Assert.Equal(0f, body.Velocity.Y, 4);
         f.Frame(120);
         Assert.False(flap.isFlapped);
-        Assert.True(f.Engine.Log.Contains("Flappy"));
     }
 }

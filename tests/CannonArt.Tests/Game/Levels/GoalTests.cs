@@ -24,14 +24,43 @@ public class GoalTests
         if (max is int m) f.Game.levelManager.maxCounts[index] = m;
     }
 
+    /// <summary>A real ball, under gravity, let go above the middle of the goal's tray.</summary>
+    static GameObject DropOver(LevelFixture f, DetectEnd goal, float x = 0f)
+    {
+        var at = goal.Transform.Position + new Vector3(x, 1.5f, 0);
+        return Spawner.Instantiate(f.Content.BallTemplate, at, Quaternion.Identity);
+    }
+
     [Fact]
-    public void EachBallInTheGoal_GivesOnePaintBall_AndOneCoinOfThePayout()
+    public void EachBallDroppedIntoTheGoal_GivesOnePaintBall_AndOneCoinOfThePayout()
     {
         using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = 1, ["Level"] = 2 });
         var goal = f.Game.levelManager!.level!.GetComponentInChildren<DetectEnd>()!;
-        for (int i = 0; i < 4; i++) goal.Receive(FreeBall(f));
+        for (int i = 0; i < 4; i++) DropOver(f, goal, -0.45f + 0.3f * i);
+        Assert.True(f.RunUntil(() => goal._detectedCount == 4, 120), $"{goal._detectedCount} of 4 balls counted");
+        f.Frame(60);
+        Assert.Equal(4, goal._detectedCount);
         Assert.Equal(4, ((CannonArt.Game.Painting.PaintingManager)f.Game.paintingManager!).detectCount);
         Assert.Equal(4, f.Game.panelManager!.levelCompletePanel!.GetComponent<LevelCompletePanel>()!.levelCoin);
+    }
+
+    [Fact]
+    public void ACaughtBall_IsHeldOnTheTraysPlane_AboveItsFloor()
+    {
+        using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = 1, ["Level"] = 2 });
+        var goal = f.Game.levelManager!.level!.GetComponentInChildren<DetectEnd>()!;
+        var ball = DropOver(f, goal);
+        var body = ball.GetComponent<Rigidbody>()!;
+        Assert.True(f.RunUntil(() => goal._detectedCount == 1, 120));
+        float caught = ball.Transform.Position.Y;
+
+        f.Frame(60);
+
+        Assert.Equal(caught, ball.Transform.Position.Y, 1e-3f);
+        Assert.Equal(0f, body.Velocity.Y, 1e-3f);
+        // The tray's floor lies 0.12 above the goal's root; a ball resting on it would sit a radius higher.
+        float restingOnFloor = goal.Transform.Parent!.Position.Y + 0.12f + 0.25f;
+        Assert.True(caught > restingOnFloor + 0.02f, $"held at {caught}, resting on the floor would be {restingOnFloor}");
     }
 
     [Fact]
