@@ -29,30 +29,30 @@ public class UpgradeTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(7)]
-    public void Prices_AreTheBasePlusTwentyPerBallAndThirtyPerRangeLevelOwned(int owned)
+    [InlineData(0, 50, 70)]
+    [InlineData(1, 70, 100)]
+    [InlineData(3, 110, 160)]
+    [InlineData(7, 190, 280)]
+    public void Prices_AreTheBasePlusTwentyPerBallAndThirtyPerRangeLevelOwned(int owned, int ball, int range)
     {
         using var t = new Tab(coin: 0, balls: owned, range: owned, prices: p =>
         {
             p.ballPrices = [50, 999, 3, 4, 5, 6, 7, 8, 9, 10];
             p.rangePrices = [70, 1, 2, 3, 4, 5, 6, 7, 8, 10];
         });
-        Assert.Equal(50 + 20 * owned, t.Panel.NextBallPrice);
-        Assert.Equal(70 + 30 * owned, t.Panel.NextRangePrice);
+        Assert.Equal(ball, t.Panel.NextBallPrice);
+        Assert.Equal(range, t.Panel.NextRangePrice);
         Assert.Equal("free", t.Panel.ballPriceText!.text);
         t.W.Engine.Settings.SetInt("Coin", 5000);
         t.W.Frame();
-        Assert.Equal((50 + 20 * owned).ToString(), t.Panel.ballPriceText.text);
-        Assert.Equal((70 + 30 * owned).ToString(), t.Panel.rangePriceText!.text);
+        Assert.Equal(ball.ToString(), t.Panel.ballPriceText.text);
+        Assert.Equal(range.ToString(), t.Panel.rangePriceText!.text);
     }
 
     [Fact]
     public void ABalanceEqualToThePrice_IsEnough()
     {
-        int price = GameSceneBuilder.BallBasePrice + 20;
+        const int price = 30; // the shipped base of 10, and 20 for the one ball owned
         using var t = new Tab(coin: price, balls: 1);
         Assert.True(t.Panel.isBallPossible);
         Assert.False(t.Panel.adBall!.ActiveSelf);
@@ -71,7 +71,7 @@ public class UpgradeTests
     [Fact]
     public void BuyingRange_LengthensThePreviewAtOnce_AndTheAdvertOneCostsNothingButRaisesThePrice()
     {
-        int price = GameSceneBuilder.RangeBasePrice + 30;
+        const int price = 35; // the shipped base of 5, and 30 for the one range level owned
         using var t = new Tab(coin: price, range: 1);
         t.Events.AddRange();
         Assert.Equal(2, t.W.Get("CannonRange"));
@@ -81,7 +81,7 @@ public class UpgradeTests
         Assert.Equal(3, t.W.Get("CannonRange"));
         Assert.Equal(0, t.W.Get("Coin"));
         t.W.Frame();
-        Assert.Equal(GameSceneBuilder.RangeBasePrice + 90, t.Panel.NextRangePrice);
+        Assert.Equal(95, t.Panel.NextRangePrice);
     }
 
     [Fact]

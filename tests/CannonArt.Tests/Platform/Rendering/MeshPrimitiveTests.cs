@@ -82,8 +82,9 @@ public class MeshPrimitiveTests
     {
         var sphere = Mesh.Primitive(PrimitiveType.Sphere);
 
-        Assert.Equal((Mesh.RoundSegments + 1) * (Mesh.SphereRings + 1), sphere.Vertices.Length);
-        Assert.True(sphere.TriangleCount <= Mesh.RoundSegments * Mesh.SphereRings * 2);
+        // Twelve segments round, eight rings from pole to pole, each ring with a seam vertex of its own.
+        Assert.Equal(13 * 9, sphere.Vertices.Length);
+        Assert.InRange(sphere.TriangleCount, 150, 192);
     }
 
     [Fact]

@@ -61,6 +61,11 @@ public class CanvasGroupTests
         var button = image.GameObject.AddComponent<Button>();
         button.interactable = false;
         f.Host.Step(2);
-        Assert.Equal(image.color * button.disabledColor, image.DrawColor);
+        // #3DDC84 times the disabled grey (0.72, 0.72, 0.76, 0.75).
+        var c = image.DrawColor;
+        Assert.Equal(0.1722f, c.R, 3);
+        Assert.Equal(0.6212f, c.G, 3);
+        Assert.Equal(0.3934f, c.B, 3);
+        Assert.Equal(0.75f, c.A, 3);
     }
 }
