@@ -18,24 +18,22 @@ public class ProgramTests
         Assert.Equal(0, Program.Run(["--help"], NoDisplay));
     }
 
-    [Fact]
+    [UnixDisplayFact]
     public void NoDisplay_WithoutHeadless_ExitsWithThreeBeforeAnyWindow()
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;
         var folder = Path.Combine(Path.GetTempPath(), "cannonart-nodisplay-" + Guid.NewGuid().ToString("N"));
 
         Assert.Equal(3, Program.Run(["--frames", "1", "--data-dir", folder], NoDisplay));
         Assert.False(Directory.Exists(folder), "no engine should have started");
     }
 
-    [Theory]
+    [UnixDisplayTheory]
     [InlineData("DISPLAY", ":0", true)]
     [InlineData("WAYLAND_DISPLAY", "wayland-0", true)]
     [InlineData("DISPLAY", "", false)]
     [InlineData("OTHER", "x", false)]
     public void DisplayCheck_LooksForAnX11OrWaylandDisplay(string name, string value, bool expected)
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;
         Assert.Equal(expected, DisplayCheck.HasDisplay(n => n == name ? value : null));
     }
 }

@@ -147,22 +147,68 @@ public class RewardedButtonTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
-    public void EveryRewardOfTheTable_ReachesItsOwner()
+    /// <summary>Stands in for the offline and skin-shop screens, which reach their rewards only through these interfaces.</summary>
+    sealed class ClaimRecorder : CannonArt.Platform.Objects.Component, IOfflineClaim, ISkinShopCoins
     {
-        using var w = new ScreenWorld(ScreenWorld.Played(6, coin: 0));
-        UIRewardedButton Of(RewardedAdType t) => w.Buttons().Select(b => b.GetComponent<UIRewardedButton>()).First(r => r is not null && r.rewardedAdType == t)!;
-        Of(RewardedAdType.UpgradeBall).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.UpgradeBall);
-        Of(RewardedAdType.UpgradeRange).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.UpgradeRange);
-        Of(RewardedAdType.GamePlayHint).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.GamePlayHint);
-        Of(RewardedAdType.GamePlayBall).OnFinishRewardedVideoWithSuccessEvent(RewardedAdType.GamePlayBall);
-        Assert.Equal(1, w.Get("AddBallCount"));
-        Assert.Equal(2, w.Get("CannonRange"));
-        Assert.Equal(1, w.Get("HintCount"));
-        Assert.Equal(1, w.Get("BallHintCount"));
-        Assert.Equal(0, w.Get("Coin"));
-        Assert.NotNull(Of(RewardedAdType.Revive).adsLogic);
-        Assert.NotNull(Of(RewardedAdType.LevelComplete2XClaim).levelCompletePanel);
+        public int Paid;
+        public void Claim(int multiplier) => Paid += multiplier;
+        public void UpdateCoin() => Paid++;
+    }
+
+    public static TheoryData<RewardedAdType> EveryReward() => new(Enum.GetValues<RewardedAdType>());
+
+    [Theory]
+    [MemberData(nameof(EveryReward))]
+    public void EveryRewardOfTheTable_PaysItsOwner(RewardedAdType type)
+    {
+        using var s = new Lost();
+        var w = s.W;
+        w.Game.cannonShooting!.shootCount = 0;
+        var recorder = new CannonArt.Platform.Objects.GameObject("Claims").AddComponent<ClaimRecorder>();
+        var button = w.Buttons().Select(b => b.GetComponent<UIRewardedButton>()).FirstOrDefault(r => r is not null && r.rewardedAdType == type);
+        if (type is RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin)
+        {
+            Assert.Null(button); // their screens are not in this scene: a button is wired to the recorder here
+            button = recorder.GameObject.AddComponent<UIRewardedButton>();
+            button.rewardedAdType = type;
+            button.offlineManager = recorder;
+            button.skinShopPanel = recorder;
+        }
+        Assert.NotNull(button);
+        if (type == RewardedAdType.LevelComplete2XClaim)
+        {
+            // The double claim pays from the level-complete screen, with the level's coins on it.
+            w.Panels.levelCompletePanel!.SetActive(true);
+            w.Frame();
+            w.PanelOf<LevelCompletePanel>(Panels.LevelCompletePanel).levelCoin = 10;
+        }
+        Func<int> effect = type switch
+        {
+            RewardedAdType.Offline2XClaim => () => recorder.Paid,
+            RewardedAdType.SkinAddCoin => () => recorder.Paid,
+            RewardedAdType.Revive => () => w.Game.cannonShooting.shootCount,
+            RewardedAdType.LevelComplete2XClaim => () => w.Get("Coin"),
+            RewardedAdType.UpgradeBall => () => w.Get("AddBallCount"),
+            RewardedAdType.UpgradeRange => () => w.Get("CannonRange"),
+            RewardedAdType.GamePlayHint => () => w.Get("HintCount"),
+            RewardedAdType.GamePlayBall => () => w.Get("BallHintCount"),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "a reward type with no effect checked here"),
+        };
+        int expected = type switch
+        {
+            RewardedAdType.Offline2XClaim => 2,     // the earnings claimed twice
+            RewardedAdType.Revive => 30,            // thirty shots to go on with
+            RewardedAdType.LevelComplete2XClaim => 20, // twice the level's 10 coins
+            RewardedAdType.UpgradeRange => 2,       // one level over the store's first
+            _ => 1,
+        };
+        Assert.NotEqual(expected, effect());
+
+        button.OnFinishRewardedVideoWithSuccessEvent(type);
+        w.Seconds(2.5f);
+
+        Assert.Equal(expected, effect());
+        Assert.True(w.Logged("Callback event: " + type));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class RaylibAudioOutputTests
         Assert.Equal([RaylibAudioOutput.SilentMessage], lines);
     }
 
-    [Fact]
+    [AlsaFact]
     public void WithADevice_OverlapsOneShots_AndStreamsLoops()
     {
         var lines = new List<string>();
@@ -55,12 +55,6 @@ public class RaylibAudioOutputTests
         using (new AlsaConfig(AlsaConfig.NullDevice))
         using (var output = new RaylibAudioOutput(lines.Add))
         {
-            if (!AlsaConfig.AlsaPresent)
-            {
-                // No ALSA, no null device: the machine can only run silent.
-                Assert.False(output.IsAvailable);
-                return;
-            }
             Assert.True(output.IsAvailable);
             Assert.Empty(lines);
             output.Prepare(beep);

@@ -1,0 +1,36 @@
+using CannonArt.Tests.Platform.Audio;
+
+namespace CannonArt.Tests;
+
+/// <summary>A test of the X11 / Wayland display check: skipped, with its reason, on systems without them.</summary>
+public sealed class UnixDisplayFactAttribute : FactAttribute
+{
+    public UnixDisplayFactAttribute()
+    {
+        if (!UnixDisplay.Present) Skip = UnixDisplay.Reason;
+    }
+}
+
+/// <inheritdoc cref="UnixDisplayFactAttribute"/>
+public sealed class UnixDisplayTheoryAttribute : TheoryAttribute
+{
+    public UnixDisplayTheoryAttribute()
+    {
+        if (!UnixDisplay.Present) Skip = UnixDisplay.Reason;
+    }
+}
+
+/// <summary>A test that needs ALSA's library: skipped, with its reason, where it is not installed.</summary>
+public sealed class AlsaFactAttribute : FactAttribute
+{
+    public AlsaFactAttribute()
+    {
+        if (!AlsaConfig.AlsaPresent) Skip = "ALSA (libasound.so.2) is not installed here: a sound device cannot be opened.";
+    }
+}
+
+static class UnixDisplay
+{
+    public static bool Present => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+    public const string Reason = "The display check looks for X11 or Wayland, which this system does not use.";
+}
