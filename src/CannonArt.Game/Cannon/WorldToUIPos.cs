@@ -11,12 +11,15 @@ public sealed class WorldToUIPos : Component
         if (GameInput.GetKeyDown(Key.LeftShift)) WorldToUIPositon(GameObject);
     }
 
-    public void WorldToUIPositon(GameObject movingObject)
+    /// <summary>Logs, and returns, where this object appears on screen; the zero vector without a main camera.</summary>
+    public Vector2 WorldToUIPositon(GameObject movingObject)
     {
         _ = movingObject;
         var cam = Camera.Main;
-        if (cam is null) return;
+        if (cam is null) return Vector2.Zero;
         var p = cam.WorldToScreenPoint(Transform.Position);
-        Log.Info(new Vector2(p.X, p.Y).ToString());
+        var onScreen = new Vector2(p.X, p.Y);
+        Log.Info(onScreen.ToString());
+        return onScreen;
     }
 }

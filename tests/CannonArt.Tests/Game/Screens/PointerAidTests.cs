@@ -85,19 +85,23 @@ public class PointerAidTests
     [Fact]
     public void WorldToUIPos_LogsItsScreenPositionOnLeftShift()
     {
+        WorldToUIPos? aid = null;
         using var c = new Canvas2D(_ =>
         {
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
             cam.AddComponent<CannonArt.Platform.Rendering.Camera>();
             cam.Transform.Position = new Vector3(0, 0, -10);
-            new GameObject("Target").AddComponent<WorldToUIPos>();
+            aid = new GameObject("Target").AddComponent<WorldToUIPos>();
+            aid.Transform.Position = new Vector3(0, 0, 0);
         });
+        // Straight ahead of the camera: the middle of the 540 x 960 screen.
+        Assert.Equal(new Vector2(270, 480), aid!.WorldToUIPositon(aid.GameObject));
         int lines = c.Engine.Log.Recent.Count;
         c.Engine.Input.SetKey(Key.LeftShift, true);
         c.Frame();
         c.Engine.Input.SetKey(Key.LeftShift, false);
         c.Frame();
         Assert.Equal(lines + 1, c.Engine.Log.Recent.Count);
-        Assert.Contains("270", c.Engine.Log.Recent[^1]);
+        Assert.EndsWith(new Vector2(270, 480).ToString(), c.Engine.Log.Recent[^1]);
     }
 }
