@@ -24,26 +24,12 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void Program_HeadlessFlag_RunsWithoutADisplay()
+    public void HeadlessFlag_RunsWithoutADisplay_AndLeavesAFlatSettingsFileAndAnEmptyDataFile()
     {
         var folder = Path.Combine(Path.GetTempPath(), "cannonart-headless-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal(0, Program.Run(["--headless", "--frames", "5", "--data-dir", folder, "--seed", "2"], _ => null));
-        }
-        finally
-        {
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
-    }
-
-    [Fact]
-    public void HeadlessRun_LeavesAFlatSettingsFileAndAnEmptyDataFile()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "cannonart-headless-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Assert.Equal(0, Program.Run(["--headless", "--frames", "120", "--data-dir", folder], _ => null));
+            Assert.Equal(0, Program.Run(["--headless", "--frames", "120", "--data-dir", folder, "--seed", "2"], _ => null));
             using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "settings.json")));
             Assert.Equal(System.Text.Json.JsonValueKind.Object, doc.RootElement.ValueKind);
             Assert.All(doc.RootElement.EnumerateObject(), p =>

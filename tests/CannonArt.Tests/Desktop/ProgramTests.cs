@@ -6,16 +6,13 @@ public class ProgramTests
 {
     static readonly Func<string, string?> NoDisplay = _ => null;
 
-    [Fact]
-    public void UnknownFlag_ExitsWithTwo()
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--frames", "many")]
+    [InlineData(0, "--help")]
+    public void FlagsThatEndTheRunAtOnce_ExitWithTheirCode(int code, params string[] args)
     {
-        Assert.Equal(2, Program.Run(["--bogus"], NoDisplay));
-    }
-
-    [Fact]
-    public void Help_ExitsWithZero()
-    {
-        Assert.Equal(0, Program.Run(["--help"], NoDisplay));
+        Assert.Equal(code, Program.Run(args, NoDisplay));
     }
 
     [UnixDisplayFact]

@@ -34,49 +34,27 @@ public class HouseAdvertTests
         Assert.True(h.W.Logged("Advora > BannerOnAdLoadedEvent"));
     }
 
-    [Fact]
-    public void Rewarded_PaysOnlyWhenWatchedToTheEnd()
+    [Theory]
+    [InlineData(false, true, 1, 0)]  // watched to the end
+    [InlineData(false, false, 0, 1)] // closed a second in
+    [InlineData(true, true, 0, 1)]   // watched, but the card closes without its reward
+    public void Rewarded_PaysOnlyWhenWatchedToTheEnd(bool closeWithoutReward, bool watched, int paid, int failed)
     {
-        using var h = new House();
-        int paid = 0, failed = 0;
+        using var h = new House(new HouseAdvertOptions { CloseWithoutReward = closeWithoutReward });
+        int paidCount = 0, failedCount = 0;
+        // The game pauses behind a rewarded card: its countdown runs on real time.
         Time.TimeScale = 0f;
-        AdsManager.Instance!.ShowRewardedVideo(() => paid++, () => failed++);
+        AdsManager.Instance!.ShowRewardedVideo(() => paidCount++, () => failedCount++);
         h.W.Frame();
         Assert.True(h.Ads.CardOpen);
         Assert.True(h.W.Logged("Advora > RewardedVideoOnAdOpenedEvent"));
-        h.W.Seconds(h.Ads.Options.Countdown + 0.1f);
-        Assert.True(h.W.Logged("Advora > RewardedVideoOnAdRewardedEvent"));
+        h.W.Seconds(watched ? h.Ads.Options.Countdown + 0.1f : 1f);
+        Assert.Equal(paid == 1, h.W.Logged("Advora > RewardedVideoOnAdRewardedEvent"));
         h.W.Tap(h.Close);
         h.W.Frame(2);
         Assert.False(h.Ads.CardOpen);
-        Assert.Equal(1, paid);
-        Assert.Equal(0, failed);
-    }
-
-    [Fact]
-    public void Rewarded_SkippedBeforeTheEnd_PaysNothingAndReportsTheFailure()
-    {
-        using var h = new House();
-        int paid = 0, failed = 0;
-        AdsManager.Instance!.ShowRewardedVideo(() => paid++, () => failed++);
-        h.W.Seconds(1f);
-        h.W.Tap(h.Close);
-        h.W.Frame(2);
-        Assert.Equal(0, paid);
-        Assert.Equal(1, failed);
-    }
-
-    [Fact]
-    public void Rewarded_WithCloseWithoutReward_NeverPays()
-    {
-        using var h = new House(new HouseAdvertOptions { CloseWithoutReward = true });
-        int paid = 0, failed = 0;
-        AdsManager.Instance!.ShowRewardedVideo(() => paid++, () => failed++);
-        h.W.Seconds(h.Ads.Options.Countdown + 0.5f);
-        h.W.Tap(h.Close);
-        h.W.Frame(2);
-        Assert.Equal(0, paid);
-        Assert.Equal(1, failed);
+        Assert.Equal(paid, paidCount);
+        Assert.Equal(failed, failedCount);
     }
 
     [Fact]

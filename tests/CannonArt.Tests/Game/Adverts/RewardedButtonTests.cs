@@ -99,28 +99,19 @@ public class RewardedButtonTests
         Assert.Equal(0, w.Get("AddBallCount"));
     }
 
-    [Fact]
-    public void WithoutConnectivity_TheButtonsNeverLock_AndNoAdvertIsShown()
+    [Theory]
+    [InlineData(false, true, false)] // offline: the tap asks for nothing, so nothing locks
+    [InlineData(true, false, true)]  // no video ready: locked at the tap, handed back when none comes
+    public void WithNoAdvertToShow_ShowsNothing_AndTheButtonsEndUsable(bool connected, bool available, bool lockedAtTap)
     {
-        using var s = new Lost(connected: false);
+        using var s = new Lost(connected, available);
         s.W.Tap(s.Revive);
+        Assert.Equal(!lockedAtTap, s.TryAgain.interactable);
         s.W.Seconds(0.5f);
         Assert.True(s.Revive.interactable);
         Assert.True(s.TryAgain.interactable);
         Assert.Equal(0, s.W.Ads.CountOf("ShowRewardedVideo"));
-        Assert.Equal(0, s.W.Ads.CountOf("IsRewardedVideoAvailable"));
-    }
-
-    [Fact]
-    public void NoVideoReady_ShowsNothing_AndHandsTheButtonsBack()
-    {
-        using var s = new Lost(available: false);
-        s.W.Tap(s.Revive);
-        Assert.False(s.TryAgain.interactable);
-        s.W.Seconds(0.3f);
-        Assert.Equal(0, s.W.Ads.CountOf("ShowRewardedVideo"));
-        Assert.True(s.Revive.interactable);
-        Assert.True(s.TryAgain.interactable);
+        Assert.Equal(connected ? 1 : 0, Math.Sign(s.W.Ads.CountOf("IsRewardedVideoAvailable")));
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -52,33 +52,24 @@ public class GameManagerTests
         Assert.False(hud.ActiveSelf);
     }
 
-    [Fact]
-    public void GameOver_BringsUpTheGameOverPanel_OneSecondLater()
-    {
-        using var f = new FlowFixture();
-        var pm = f.PanelsOf;
-        pm.hudPanel!.SetActive(true);
-        f.Game.gameState = GameState.GameOver;
-        f.Frame(50);
-        Assert.False(pm.gameOverPanel!.ActiveSelf);
-        Assert.True(pm.hudPanel.ActiveSelf);
-        f.Frame(20);
-        Assert.True(pm.gameOverPanel.ActiveSelf);
-        Assert.False(pm.hudPanel.ActiveSelf);
-    }
-
-    [Fact]
-    public void Completed_BringsUpTheLevelCompletePanel_AndHidesPaintAndHud()
+    [Theory]
+    [InlineData(GameState.GameOver, Panels.GameOverPanel, false)]
+    [InlineData(GameState.Completed, Panels.LevelCompletePanel, true)]
+    public void AnOutcome_BringsUpItsPanel_OneSecondLater_InPlaceOfTheHud(GameState state, Panels shown, bool hidesPaint)
     {
         using var f = new FlowFixture();
         var pm = f.PanelsOf;
         pm.hudPanel!.SetActive(true);
         pm.paintPanel!.SetActive(true);
-        f.Game.gameState = GameState.Completed;
-        f.Frame(70);
-        Assert.True(pm.levelCompletePanel!.ActiveSelf);
+        var panel = pm.FindPanel(shown)!;
+        f.Game.gameState = state;
+        f.Frame(50);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(pm.hudPanel.ActiveSelf);
+        f.Frame(20);
+        Assert.True(panel.ActiveSelf);
         Assert.False(pm.hudPanel.ActiveSelf);
-        Assert.False(pm.paintPanel.ActiveSelf);
+        Assert.Equal(!hidesPaint, pm.paintPanel.ActiveSelf);
     }
 
     [Fact]

@@ -44,26 +44,17 @@ public class BallContactTests
         Wall(Away + new Vector3(0, 0, -3), new Vector3(4, 4, 0.5f));
         var (_, bounce, body) = Ball(f, Away + new Vector3(0, 0, 1), new Vector3(0, 0, 8));
         bounce.NumOfBounces = 1;
-        f.Frame(30);
+        for (int i = 0; i < 40 && bounce.curBouncies == 0; i++) f.Frame();
         Assert.Equal(1, bounce.curBouncies);
         Assert.Equal(8f, bounce.curSpeed, 2);
         Assert.Equal(new Vector3(0, 0, -1), bounce.direction);
+        // It leaves at the speed it came with, straight back.
+        Assert.Equal(8f, body.Velocity.Length(), 1);
+        Assert.True(body.Velocity.Z < -7.9f);
         // Past its one reflection, the far wall is left to the physics engine: the speed is not kept.
         f.Frame(60);
         Assert.Equal(1, bounce.curBouncies);
         Assert.True(body.Velocity.Length() < 7.5f, $"speed {body.Velocity.Length()}");
-    }
-
-    [Fact]
-    public void Reflection_LeavesAtTheSpeedItCameWith()
-    {
-        using var f = Scene();
-        Wall(Away + new Vector3(0, 0, 3), new Vector3(4, 4, 0.5f));
-        var (_, bounce, body) = Ball(f, Away + new Vector3(0, 0, 1), new Vector3(0, 0, 8));
-        for (int i = 0; i < 40 && bounce.curBouncies == 0; i++) f.Frame();
-        Assert.Equal(1, bounce.curBouncies);
-        Assert.Equal(8f, body.Velocity.Length(), 1);
-        Assert.True(body.Velocity.Z < -7.9f);
     }
 
     [Fact]
