@@ -73,6 +73,22 @@ public sealed class DivideTransform : Component
         removedPosition.Clear();
     }
 
+    /// <summary>
+    /// Lays the grid over the picture that now follows a finished one, all of its points free. Its division
+    /// count may differ from the last picture's: were the old grid kept, the points painted now would be
+    /// saved against indexes that mean other places (or none) once the scene reloads with the new grid.
+    /// </summary>
+    public void StartNextPicture()
+    {
+        ResetPoints();
+        removedPosition.Clear();
+        savePosition.Clear();
+        targetNames.Clear();
+        if (targetTransform is not null) DivideHeightAndWidth(targetTransform);
+        // Keys left by an older, longer grid would pre-paint the new picture: it starts with none.
+        ResetPoints();
+    }
+
     public void SwichDecalSize()
     {
         if (paintDecal is null) return;

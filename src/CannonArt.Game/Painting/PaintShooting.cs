@@ -207,7 +207,12 @@ public sealed class PaintShooting : Component
         }
         manager.PictureAt(current)?.SetActive(true);
         manager.SetCondition(current, 1);
-        divideTransform?.ResetPoints();
+        if (divideTransform is not null)
+        {
+            divideTransform.StartNextPicture();
+            startedList = new List<Vector3>(divideTransform.intersectionPoints);
+            max = divideTransform.intersectionPoints.Count;
+        }
         manager.PictureAt(current - 1)?.SetActive(false);
         targetnames.Clear();
         StartRoutine(DelayUiTru());
