@@ -51,5 +51,7 @@ public sealed partial class GameSceneBuilder
         display.starImages = stars;
         display.alphaFullColor = Color.White;
         display.progresSlider = slider;
+        // A piggy level counts no stars: the cannon hides the bar there.
+        parts.Cannon.Shooting.starSlider = track.GameObject;
     }
 }

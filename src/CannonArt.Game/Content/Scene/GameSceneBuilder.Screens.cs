@@ -364,6 +364,8 @@ public sealed partial class GameSceneBuilder
 
         events.rangeCanvas = _screens.RangeCanvas;
         events.upgradePanel = _screens.Upgrades;
+        // While the upgrade tab is open the shot counter shows the shots, even in a piggy level.
+        cannon.Shooting.upgradeActive = _screens.Upgrades?.GameObject;
         events.pushButton = cannon.Shooting.shootButton?.GameObject;
         events.homeButtons.AddRange(_screens.Tabs);
         events.cannon = cannon.Shooting.GameObject;
