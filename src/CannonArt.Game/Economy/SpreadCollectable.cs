@@ -1,5 +1,3 @@
-using CannonArt.Platform.UI;
-
 namespace CannonArt.Game.Economy;
 
 /// <summary>The origin of a reward burst: icons spread around it, then fly into <see cref="targetObject"/>.</summary>
@@ -27,7 +25,8 @@ public sealed class SpreadCollectable : Component
         for (int i = 0; i <= spawnCount; i++)
         {
             var icon = Spawner.Instantiate(spawnObject, Transform.Position, Quaternion.Identity, Transform);
-            if (icon.Transform is not RectTransform) Log.Error($"Burst icon '{icon.Name}' has no UI rectangle; it will not lay out.");
+            // An icon made without a UI rectangle still has to lay out and fly among the UI.
+            icon.AddRectTransform();
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class GameObject
     public int Layer { get; set; }
 
     /// <summary>The object's transform (a <see cref="UI.RectTransform"/> for UI objects).</summary>
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
     /// <summary>The scene the object lives in; null for a template.</summary>
     public Scene? Scene { get; internal set; }

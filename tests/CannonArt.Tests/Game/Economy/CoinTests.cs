@@ -71,6 +71,29 @@ public class CoinTests : IDisposable
         Assert.All(icons, c => Assert.True(c.GameObject.IsDestroyed));
     }
 
+    [Fact]
+    public void BurstIconMadeWithoutAUiRectangle_GetsOne_AndFliesIntoItsCounter()
+    {
+        var plain = GameObject.CreateTemplate("Plain Coin");
+        plain.AddComponent<UICoin>();
+        _burst!.spawnObject = plain;
+        _burst.spawnCount = 2;
+        int errors = _engine.Log.Recent.Count(l => l.StartsWith("[error]", StringComparison.Ordinal));
+
+        _burst.Spawn();
+
+        var icons = _burst.GameObject.GetComponentsInChildren<UICoin>();
+        Assert.Equal(3, icons.Count);
+        Assert.All(icons, c => Assert.IsType<RectTransform>(c.Transform));
+        Assert.All(icons, c => Assert.Same(_burst.Transform, c.Transform.Parent));
+        Assert.All(icons, c => Assert.Equal(CannonArt.Platform.Objects.Layers.UI, c.GameObject.Layer));
+        Assert.Equal(3, _burst.Transform.ChildCount);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.IsType<RectTransform>(_burst.Transform.GetChild(i)));
+        Assert.Equal(errors, _engine.Log.Recent.Count(l => l.StartsWith("[error]", StringComparison.Ordinal)));
+        for (int i = 0; i < 60 * 2; i++) _engine.RunFrame(1f / 60f);
+        Assert.All(icons, c => Assert.Same(_burst.targetObject!.Transform, c.Transform.Parent));
+    }
+
     public void Dispose()
     {
         _engine.Dispose();
