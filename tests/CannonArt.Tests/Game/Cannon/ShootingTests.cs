@@ -131,6 +131,9 @@ public class ShootingTests
     public void PiggyLevels_ShowTheInfinityLogo_AndNeverSpendShots(int level, bool piggy)
     {
         using var g = new GameFixture(new Dictionary<string, int> { ["Level"] = level, ["LevelIndex"] = 1, ["CannonRange"] = 1 }, frames: 5);
+        // Away from the home screen's upgrade tab, which shows the shots even in a piggy level.
+        g.Game.panelManager!.homePanel!.SetActive(false);
+        g.Frame();
         Assert.Equal(piggy, g.Shooting.isBonus);
         Assert.Equal(piggy, g.Shooting.infinityLogo!.ActiveSelf);
         g.Shooting.rotated = true;
