@@ -19,7 +19,7 @@ internal class GameFixture : IDisposable
     {
         Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = randomSeed, EchoLogToConsole = false });
         if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-        Content = GameScenes.Register(Engine, levelFolder);
+        Content = GameScenes.Register(Engine, SharedContent.For(levelFolder));
         Engine.Scenes.LoadScene(GameScenes.Game);
         Frame(frames);
     }

@@ -104,7 +104,7 @@ public class TrajectoryTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
         using var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = 2, EchoLogToConsole = false });
-        var content = new GameContent();
+        var content = SharedContent.Default;
         Projection? projection = null;
         CannonShooting? shooting = null;
         engine.Scenes.Register("Empty", _ =>
