@@ -8,9 +8,10 @@ using CannonArt.Platform;
 namespace CannonArt.Bench.Cannon;
 
 /// <summary>
-/// One preview run of the real game scene's cannon (spawn the ghost, step it, write the line, destroy
-/// it) at range 0 (20 points) and range 20 (80 points), beside the floor: the same number of points of
-/// the ballistic arc computed by formula.
+/// One preview run of the real game scene's cannon (put the ghost back at the muzzle, step it, write
+/// the line) at range 0 (20 points) and range 20 (80 points), beside the floor: the same number of
+/// points of the ballistic arc computed by formula. A frame runs after every 60 previews, as the game
+/// would run them, so nothing a frame clears up piles up.
 /// </summary>
 [MemoryDiagnoser]
 public class TrajectoryBenchmark
@@ -19,6 +20,7 @@ public class TrajectoryBenchmark
     Projection _projection = null!;
     readonly Vector3[] _arc = new Vector3[80];
     string _dir = "";
+    int _runs;
 
     [Params(0, 20)]
     public int Range { get; set; }
@@ -43,8 +45,7 @@ public class TrajectoryBenchmark
     public int SimulateTrajectory()
     {
         _projection.SimulateTrajectory();
-        // The ghost leaves at the end of the frame; remove it as the frame's last step would.
-        _engine.FlushDestroyed();
+        if (++_runs % 60 == 0) _engine.RunFrame(1f / 60f);
         return _projection._line!.PositionCount;
     }
 

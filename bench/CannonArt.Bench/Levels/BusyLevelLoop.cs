@@ -5,13 +5,13 @@ namespace CannonArt.Bench.Levels;
 
 /// <summary>
 /// A quick Stopwatch loop over the busy level: mean and 99th percentile of a frame, its share of a 60 Hz
-/// frame, and the bytes allocated per frame. Run with <c>-- levels [frames]</c>.
+/// frame, and the bytes allocated per frame. Run with <c>-- levels [frames] [previews] [balls]</c>.
 /// </summary>
 public static class BusyLevelLoop
 {
-    public static void Run(int frames, int previews = 2)
+    public static void Run(int frames, int previews = 2, int balls = BusyLevelScene.DefaultBalls)
     {
-        using var scene = new BusyLevelScene { PreviewsPerFrame = previews };
+        using var scene = new BusyLevelScene(balls) { PreviewsPerFrame = previews };
         for (int i = 0; i < 300; i++) scene.Frame();
         var times = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -21,14 +21,14 @@ public static class BusyLevelLoop
             long start = Stopwatch.GetTimestamp();
             scene.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            inFlight += scene.InFlight();
+            inFlight += scene.InPlay();
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "Busy level: {0} frames, {1:0.0} balls in flight on average, {2} previews a frame", frames, inFlight / (double)frames, previews));
+        Console.WriteLine(string.Format(c, "Busy level: {0} balls fired at the goal, {1:0.0} in play on average, {2} previews a frame, {3} frames", scene.Balls, inFlight / (double)frames, previews, frames));
         Console.WriteLine(string.Format(c, "frame mean {0:0.000} ms ({1:0.0}% of 16.7 ms), p99 {2:0.000} ms ({3:0.0}%), allocated {4:0} bytes per frame",
             mean, mean / 16.667 * 100, p99, p99 / 16.667 * 100, allocated / (double)frames));
     }

@@ -9,18 +9,28 @@ using CannonArt.Platform.Physics;
 namespace CannonArt.Bench.Levels;
 
 /// <summary>
-/// A busy level in play: the shipped level with a multiplier, a bumper and a turning part, 100 balls kept
-/// in flight (each one thrown again from the cannon before it lands), and the preview simulated twice a frame.
+/// A busy level in play: the shipped level with a multiplier, a bumper and a turning part, a number of
+/// balls (100 unless set) fired from the cannon at the level's hint angle, each flying, bouncing and
+/// landing in the goal or beside it; a ball caught, destroyed or older than its flight is fired again, so
+/// the count stays. The preview is flown <see cref="PreviewsPerFrame"/> times a frame.
 /// </summary>
 public sealed class BusyLevelScene : IDisposable
 {
     public const int BusyLevelIndex = 10;
-    public const int Balls = 100;
+    public const int DefaultBalls = 100;
+
+    /// <summary>Seconds a ball may stay before it is fired again (long enough to land and roll into the goal).</summary>
+    const float Lifetime = 5f;
     public const float Dt = 1f / 60f;
 
     readonly string _dir;
     readonly List<Rigidbody> _bodies = new();
+    readonly List<float> _firedAt = new();
     readonly Random _random = new(3);
+    readonly GameContent _content;
+    readonly Transform _muzzle;
+    readonly CannonShooting _shooting;
+    float _time;
 
     public Engine Engine { get; }
     public Projection Projection { get; }
@@ -28,49 +38,68 @@ public sealed class BusyLevelScene : IDisposable
     /// <summary>How many preview simulations each frame runs (two in a busy moment of aiming).</summary>
     public int PreviewsPerFrame { get; set; } = 2;
 
-    public BusyLevelScene()
+    public BusyLevelScene(int balls = DefaultBalls)
     {
         _dir = Path.Combine(Path.GetTempPath(), "cannonart-bench-" + Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
         Engine.Settings.SetInt("LevelIndex", BusyLevelIndex);
         Engine.Settings.SetInt("Level", 2);
         Engine.Settings.SetInt("CannonRange", 1);
-        var content = GameScenes.Register(Engine);
-        Engine.Scenes.LoadScene(0);
-        Engine.RunFrame(Dt);
+        _content = GameScenes.Register(Engine);
+        Engine.Scenes.LoadScene(GameScenes.Game);
+        for (int i = 0; i < 90; i++) Engine.RunFrame(Dt);
         var gm = GameManager.Instance;
         gm.gameState = GameState.Play;
-        Projection = gm.cannonShooting!.GetComponent<Projection>()!;
-        for (int i = 0; i < Balls; i++)
+        _shooting = gm.cannonShooting!;
+        var controller = gm.levelManager!.cannonController!;
+        controller.Transform.LocalEulerAngles = new Vector3(-_content.Levels[BusyLevelIndex].HintAngle, 0, 0);
+        Engine.RunFrame(Dt);
+        Projection = controller.projection!;
+        _muzzle = Projection._ballSpawn!;
+        // Fired in a stream, as a held cannon fires, so they do not start all in one place.
+        for (int i = 0; i < balls; i++)
         {
-            var ball = Spawner.Instantiate(content.BallTemplate, Launch(), Quaternion.Identity);
-            var body = ball.GetComponent<Rigidbody>()!;
-            body.Velocity = Throw();
-            _bodies.Add(body);
+            _bodies.Add(Fire(null));
+            _firedAt.Add(_time - i * (Lifetime / balls));
         }
         for (int i = 0; i < 120; i++) Frame();
     }
 
-    Vector3 Launch() => new((float)(_random.NextDouble() * 6 - 3), 1.6f, 1f);
-
-    Vector3 Throw() => new((float)(_random.NextDouble() * 4 - 2), 9f + (float)_random.NextDouble() * 3f, 6f + (float)_random.NextDouble() * 4f);
+    /// <summary>Fires <paramref name="body"/> again from the muzzle (or a new ball when it is gone) at the cannon's aim, a little spread.</summary>
+    Rigidbody Fire(Rigidbody? body)
+    {
+        if (body is null || body.GameObject.IsDestroyed)
+            body = Spawner.Instantiate(_content.BallTemplate, _muzzle.Position, Quaternion.Identity).GetComponent<Rigidbody>()!;
+        if (!body.GameObject.ActiveSelf) body.GameObject.SetActive(true);
+        body.Position = _muzzle.Position;
+        body.AngularVelocity = Vector3.Zero;
+        float spread = 0.04f;
+        body.Velocity = _shooting.initialVelocity * (1f + (float)(_random.NextDouble() * 2 - 1) * spread)
+            + new Vector3((float)(_random.NextDouble() * 2 - 1) * 0.3f, 0f, 0f);
+        return body;
+    }
 
     /// <summary>One frame of game logic and physics with two previews, as a busy moment of play costs.</summary>
     public void Frame()
     {
+        _time += Dt;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (b.Position.Y > 0.9f && b.GameObject.ActiveSelf) continue;
-            if (!b.GameObject.ActiveSelf) b.GameObject.SetActive(true);
-            b.Position = Launch();
-            b.Velocity = Throw();
+            bool gone = b.GameObject.IsDestroyed || !b.GameObject.ActiveSelf;
+            if (!gone && _time - _firedAt[i] < Lifetime) continue;
+            _bodies[i] = Fire(b);
+            _firedAt[i] = _time;
         }
         for (int i = 0; i < PreviewsPerFrame; i++) Projection.SimulateTrajectory();
         Engine.RunFrame(Dt);
     }
 
-    public int InFlight() => _bodies.Count(b => b.GameObject.ActiveSelf && b.Position.Y > 0.5f);
+    /// <summary>Balls in play now (not caught or destroyed).</summary>
+    public int InPlay() => _bodies.Count(b => !b.GameObject.IsDestroyed && b.GameObject.ActiveSelf);
+
+    /// <summary>The balls kept in play.</summary>
+    public int Balls => _bodies.Count;
 
     public void Dispose()
     {

@@ -15,12 +15,20 @@ public sealed class CannonController : Component
     public bool _clickUi;
     public bool _clickMovedObject;
     public bool shooting;
-    public bool drawed;
     public bool started;
     public Projection? projection;
     public AudioSource? audioSource;
 
+    /// <summary>Scaled seconds after the aim comes live (playing, not shooting) before the preview shows.</summary>
+    public const float PreviewDelay = 0.2f;
+
+    /// <summary>Scaled seconds the aim has been live without a break.</summary>
+    float _aimLiveFor;
+
     static GameState State => GameManager.Instance.gameState;
+
+    // A wait holds only its length, so the checking loop yields the same one every time instead of a new one.
+    static readonly WaitForSeconds Tenth = new(0.1f);
 
     protected override void Start()
     {
@@ -37,7 +45,6 @@ public sealed class CannonController : Component
     {
         if (!started) projection?.SimulateTrajectory();
         if (shooting || State != GameState.Play) return;
-        if (!drawed) StartRoutine(DelayedBool());
 
         if (GameInput.GetMouseButtonDown(0))
         {
@@ -75,7 +82,7 @@ public sealed class CannonController : Component
         float last = Transform.LocalEulerAngles.X;
         while (true)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return Tenth;
             float now = Transform.LocalEulerAngles.X;
             if (audioSource is not null)
             {
@@ -93,12 +100,21 @@ public sealed class CannonController : Component
         started = true;
     }
 
-    public IEnumerator DelayedBool()
+    /// <summary>
+    /// Once the aim has been live for <see cref="PreviewDelay"/>, the preview is shown and flown again every
+    /// frame after the drag has turned the barrel, so it follows the aim and anything moved in the level.
+    /// </summary>
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(0.2f);
+        if (shooting || State != GameState.Play)
+        {
+            _aimLiveFor = 0f;
+            return;
+        }
+        _aimLiveFor += Time.DeltaTime;
+        if (_aimLiveFor < PreviewDelay) return;
         projection?.SimulateTrajectory();
-        var line = GetComponent<LineRenderer>();
-        if (line is not null) line.Enabled = true;
+        if (GetComponent<LineRenderer>() is { } line) line.Enabled = true;
     }
 
     void LookAtAimPoint()

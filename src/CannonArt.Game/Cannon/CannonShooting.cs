@@ -87,14 +87,14 @@ public sealed class CannonShooting : Component
         float x = q.W < 0 ? -q.X : q.X;
         shootAngle = -120f * x;
         shootForce = MathF.Min(6f + 0.4f * shootAngle, 15f);
-        string angleText = shootAngle.ToString("0.0", CultureInfo.InvariantCulture);
+        // Tenths as the label shows them: a float is formatted from its first seven digits, as decimal keeps them.
+        int tenths = (int)Math.Round((decimal)shootAngle * 10m, MidpointRounding.AwayFromZero);
 
         if (Settings.GetInt("LevelIndex", 0) == 0)
         {
             if (shootCount != 0)
             {
-                float a = float.Parse(angleText, CultureInfo.InvariantCulture);
-                if (a >= 22.0f && a < 23.4f)
+                if (tenths >= 220 && tenths < 234)
                 {
                     if (Settings.GetInt("Tip1", 0) == 0) Settings.SetInt("Tip1", 1);
                     if (shootButton is not null) shootButton.color = shootColor;
@@ -123,7 +123,7 @@ public sealed class CannonShooting : Component
 
         if (State == GameState.Play)
         {
-            TextEditor(angleText);
+            TextEditor(AngleText(tenths));
             rotationAnimator?.SetFloat("Blend", (shootAngle - 10f) / 50f);
         }
     }
@@ -244,6 +244,16 @@ public sealed class CannonShooting : Component
 
     // Shot counts repeat every frame: keep their strings instead of formatting anew.
     static readonly string[] CountStrings = Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    // The angle label changes on every frame of a drag: each tenth of a degree is formatted once.
+    const int MaxAngleTenths = 1800;
+    static readonly string?[] AngleStrings = new string?[2 * MaxAngleTenths + 1];
+
+    static string AngleText(int tenths)
+    {
+        if (tenths < -MaxAngleTenths || tenths > MaxAngleTenths) return (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        return AngleStrings[tenths + MaxAngleTenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+    }
 
     static string CountText(int n) => n >= 0 && n < CountStrings.Length ? CountStrings[n] : n.ToString(CultureInfo.InvariantCulture);
 }

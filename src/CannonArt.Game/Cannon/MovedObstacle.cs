@@ -12,6 +12,9 @@ namespace CannonArt.Game.Cannon;
 /// </summary>
 public sealed class MovedObstacle : Component
 {
+    // Waits hold only their length: the checking loop yields this one instead of a new one each time.
+    static readonly WaitForSeconds Tenth = new(0.1f);
+
     public float minX = -3f;
     public float maxX = 3f;
     public bool isDragging;
@@ -119,7 +122,7 @@ public sealed class MovedObstacle : Component
         float last = Transform.Position.X;
         while (true)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return Tenth;
             float now = Transform.Position.X;
             if (GameManager.HasInstance && GameManager.Instance.scratchAudioSource is AudioSource scratch)
                 scratch.Enabled = MathF.Abs(now - last) > 0.1f && GameManager.Instance.gameState == GameState.Play;

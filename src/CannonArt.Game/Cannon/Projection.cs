@@ -7,6 +7,10 @@ namespace CannonArt.Game.Cannon;
 /// The preview line: a ghost ball flown in a scene of its own with local physics, one point per fixed
 /// step, bent only by reflective surfaces that pass within half a unit below it.
 /// </summary>
+/// <remarks>
+/// One ghost is spawned with the preview's scene and put back at the muzzle for every run, and the points
+/// go to a buffer kept from run to run, so a preview allocates nothing: it runs every frame of a drag.
+/// </remarks>
 public sealed class Projection : Component
 {
     public LineRenderer? _line;
@@ -19,12 +23,30 @@ public sealed class Projection : Component
     public bool isAdded;
     public List<GameObject> detectedObjects = new();
 
+    GameObject? _ghost;
+    Rigidbody? _ghostBody;
+    Ball? _ghostBall;
+    Vector3[] _points = new Vector3[64];
+
     protected override void Start() => CreatePhysicsScene();
 
     public void CreatePhysicsScene()
     {
         _simulationScene = SceneManager.CreateScene("Simulation", localPhysics: true);
         _physicsScene = _simulationScene.Physics;
+        _ghost = null;
+    }
+
+    /// <summary>The preview's one ghost, spawned into the preview's scene on first use (and again after that scene was unloaded).</summary>
+    GameObject Ghost()
+    {
+        if (_ghost is { } ghost && ghost.Scene == _simulationScene) return ghost;
+        ghost = Spawner.Instantiate(_ballTemplate!, _ballSpawn!.Position, Quaternion.Identity);
+        ghost.MoveToScene(_simulationScene);
+        _ghostBody = ghost.GetComponent<Rigidbody>();
+        _ghostBall = ghost.GetComponent<Ball>();
+        if (_ghostBall is not null) _ghostBall.physicsScene = _physicsScene;
+        return _ghost = ghost;
     }
 
     public void SimulateTrajectory()
@@ -38,22 +60,28 @@ public sealed class Projection : Component
         }
         detectedObjects.Clear();
 
-        var ghost = Spawner.Instantiate(_ballTemplate, _ballSpawn.Position, Quaternion.Identity);
-        ghost.MoveToScene(_simulationScene);
-        var ball = ghost.GetComponent<Ball>();
-        var body = ghost.GetComponent<Rigidbody>();
-        ball?.Init(cannonShooting.initialVelocity, true);
-        if (ball is not null) ball.physicsScene = _physicsScene;
+        var ghost = Ghost();
+        var body = _ghostBody;
+        ghost.Transform.Position = _ballSpawn.Position;
+        ghost.Transform.Rotation = Quaternion.Identity;
+        if (body is not null)
+        {
+            body.Position = _ballSpawn.Position;
+            body.Rotation = Quaternion.Identity;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        _ghostBall?.Init(cannonShooting.initialVelocity, true);
 
-        _line.PositionCount = _maxPhysicsFrameIterations;
+        int n = _maxPhysicsFrameIterations;
+        if (_points.Length < n) _points = new Vector3[Math.Max(n, _points.Length * 2)];
         float dt = Time.FixedDeltaTime;
-        for (int i = 0; i < _maxPhysicsFrameIterations; i++)
+        for (int i = 0; i < n; i++)
         {
             if (body is not null) CheckRay(body);
             _physicsScene!.Step(dt);
-            _line.SetPosition(i, body?.Position ?? ghost.Transform.Position);
+            _points[i] = body?.Position ?? ghost.Transform.Position;
         }
-        GameObject.Destroy(ghost);
+        _line.SetPositions(_points.AsSpan(0, n));
     }
 
     /// <summary>Mirrors the ghost off a reflective surface within 0.5 below it, once per surface and run.</summary>

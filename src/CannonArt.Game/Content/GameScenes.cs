@@ -12,9 +12,14 @@ public static class GameScenes
     public const string Loading = "Loading";
 
     /// <summary>Loads the shared content once and registers every scene with <paramref name="engine"/>.</summary>
-    public static GameContent Register(Engine engine, string? levelFolder = null)
+    public static GameContent Register(Engine engine, string? levelFolder = null) => Register(engine, new GameContent(levelFolder));
+
+    /// <summary>
+    /// Registers every scene with <paramref name="engine"/> over content made earlier. Content is read-only
+    /// once made (scenes spawn copies of its templates), so several engines in turn may share one.
+    /// </summary>
+    public static GameContent Register(Engine engine, GameContent content)
     {
-        var content = new GameContent(levelFolder);
         CheckCatalogue(content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());

@@ -6,6 +6,7 @@ namespace CannonArt.Game.Flow;
 public sealed class NetworkManager : Component
 {
     static NetworkManager? _instance;
+    static readonly WaitForSeconds OneSecond = new(1f);
 
     public static NetworkManager? Instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;
 
@@ -31,7 +32,7 @@ public sealed class NetworkManager : Component
         while (true)
         {
             CheckInternetConnection();
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
     }
 }

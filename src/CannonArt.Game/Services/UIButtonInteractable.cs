@@ -7,6 +7,9 @@ namespace CannonArt.Game.Services;
 /// <summary>Locks a group of buttons while an advert is pending, or for good once a one-time reward was taken.</summary>
 public sealed class UIButtonInteractable : Component
 {
+    // Waits hold only their length: the lock loop yields this one instead of a new one each time.
+    static readonly WaitForSeconds Hundredth = new(0.01f);
+
     public List<Button> buttons = new();
     public bool inc;
 
@@ -62,7 +65,7 @@ public sealed class UIButtonInteractable : Component
         while (true)
         {
             ChangeInteractable(false);
-            yield return new WaitForSeconds(0.01f);
+            yield return Hundredth;
         }
     }
 }

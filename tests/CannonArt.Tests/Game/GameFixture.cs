@@ -21,7 +21,7 @@ internal class GameFixture : IDisposable
         try
         {
             if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-            Content = GameScenes.Register(Engine, levelFolder);
+            Content = GameScenes.Register(Engine, SharedContent.For(levelFolder));
             Engine.Scenes.LoadScene(GameScenes.Game);
             Frame(frames);
         }

@@ -24,14 +24,35 @@ public class TrajectoryTests
     }
 
     [Fact]
-    public void PreviewRun_LeavesNoGhostBehind_AndNeverStepsTheMainWorld()
+    public void PreviewRuns_ReuseOneGhostInThePreviewScene_AndLeaveTheMainSceneAlone()
     {
         using var g = new GameFixture(frames: 40);
         var sim = g.Engine.Scenes.GetExtraScene("Simulation")!;
+        int mainRoots = g.Engine.Scenes.ActiveScene!.RootCount;
         g.Projection.SimulateTrajectory();
-        g.Frame();
-        Assert.Equal(0, sim.RootCount);
-        Assert.Equal(0, sim.Physics.RigidbodyCount);
+        var ghost = Assert.Single(sim.RootObjects);
+        for (int i = 0; i < 5; i++)
+        {
+            g.Projection.SimulateTrajectory();
+            g.Frame();
+        }
+        Assert.Same(ghost, Assert.Single(sim.RootObjects));
+        Assert.Equal(1, sim.Physics.RigidbodyCount);
+        Assert.Equal(mainRoots, g.Engine.Scenes.ActiveScene!.RootCount);
+    }
+
+    [Fact]
+    public void ReusedGhost_StartsEachRunAfresh_SoARunRepeatsItsPoints()
+    {
+        using var g = new GameFixture(frames: 40);
+        g.Projection.SimulateTrajectory();
+        var first = Points(g.Projection._line!);
+        // A run that ends far away and spinning must not leak into the next one.
+        var body = Assert.Single(g.Engine.Scenes.GetExtraScene("Simulation")!.RootObjects).GetComponent<Rigidbody>()!;
+        body.Position = new Vector3(40f, 30f, -20f);
+        body.AngularVelocity = new Vector3(3f, 1f, 2f);
+        g.Projection.SimulateTrajectory();
+        Assert.Equal(first, Points(g.Projection._line!));
     }
 
     static Vector3[] Points(LineRenderer line)
@@ -136,7 +157,7 @@ public class TrajectoryTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
         using var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = 2, EchoLogToConsole = false });
-        var content = new GameContent();
+        var content = SharedContent.Default;
         Projection? projection = null;
         CannonShooting? shooting = null;
         engine.Scenes.Register("Empty", _ =>

@@ -21,7 +21,7 @@ internal sealed class PaintingFixture : IDisposable
     {
         _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = engineSeed, EchoLogToConsole = false });
-        Content = GameScenes.Register(Engine);
+        Content = GameScenes.Register(Engine, SharedContent.Default);
         Engine.Settings.SetInt("LevelIndex", 1);
         Engine.Settings.SetInt("Level", 1);
         if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);

@@ -61,7 +61,7 @@ internal sealed class ScreenWorld : IDisposable
             },
         });
         if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);
-        Content = GameScenes.Register(Engine);
+        Content = GameScenes.Register(Engine, SharedContent.Default);
         Engine.Scenes.LoadScene(viaLoading ? GameScenes.Loading : GameScenes.Game);
         Frame();
         if (initAds && ads is null)

@@ -1,0 +1,16 @@
+namespace CannonArt.Bench.Steady;
+
+/// <summary>
+/// A screen the game can rest in: the store it starts from, how to reach it, and what the finger does on
+/// each measured frame (nothing, a drag, a hold). <paramref name="Drive"/> gets the frame's number.
+/// </summary>
+public sealed record SteadyState(string Name, Dictionary<string, int> Seed, Action<SteadyGame> Enter, Action<SteadyGame, int>? Drive = null)
+{
+    /// <summary>The frames run after <see cref="Enter"/> before measuring, so caches and pools are warm.</summary>
+    public int WarmFrames { get; init; } = 120;
+
+    /// <summary>The measured frames.</summary>
+    public int Frames { get; init; } = 600;
+
+    public override string ToString() => Name;
+}

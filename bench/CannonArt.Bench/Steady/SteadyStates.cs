@@ -1,0 +1,73 @@
+using System.Numerics;
+using CannonArt.Game.Flow;
+using CannonArt.Game.Painting;
+
+namespace CannonArt.Bench.Steady;
+
+/// <summary>The game's steady states; a new screen adds one line to <see cref="All"/>.</summary>
+public static class SteadyStates
+{
+    /// <summary>A player past the tutorial, on the second level, with the first range bought.</summary>
+    public static Dictionary<string, int> Played() => new() { ["Level"] = 2, ["LevelIndex"] = 1, ["Coin"] = 0, ["CannonRange"] = 1 };
+
+    public static readonly SteadyState[] All =
+    [
+        new("home", Played(), _ => { }),
+        new("aiming", Played(), StartPlaying, Drag) { Frames = 3000 },
+        new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90 },
+        new("payout", Played(), Win) { Frames = 3000 },
+        new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120 },
+    ];
+
+    static readonly Vector2 PaintMiddle = new(270f, 480f);
+
+    static void StartPlaying(SteadyGame g)
+    {
+        g.Tap("Play");
+        g.Seconds(0.6f);
+        g.Pointer(SteadyGame.DragStart, true);
+        g.Frame();
+    }
+
+    /// <summary>A slow drag up and down: the barrel turns and the preview is flown again every frame.</summary>
+    static void Drag(SteadyGame g, int frame)
+    {
+        float phase = frame % 120 / 120f;
+        float y = SteadyGame.DragStart.Y + 60f * (phase < 0.5f ? phase * 4f - 1f : 3f - phase * 4f);
+        g.Pointer(new Vector2(SteadyGame.DragStart.X, y), true);
+    }
+
+    /// <summary>Fires a short burst and lets go: the measured frames are the balls' flight to the goal.</summary>
+    static void Fire(SteadyGame g)
+    {
+        g.Tap("Play");
+        g.Seconds(0.6f);
+        var controller = g.Game.levelManager!.cannonController!;
+        controller.Transform.LocalEulerAngles = new Vector3(-g.Content.Levels[1].HintAngle, 0, 0);
+        g.Frame();
+        var at = g.CannonOnScreen();
+        g.Pointer(at, true);
+        g.Seconds(0.5f);
+        g.Pointer(at, false);
+    }
+
+    /// <summary>The level-complete panel with its claims, after its count-ups have finished.</summary>
+    static void Win(SteadyGame g)
+    {
+        var panel = g.Game.panelManager!.FindPanel(Panels.LevelCompletePanel)!.GetComponent<LevelCompletePanel>()!;
+        panel.levelCoin = 12;
+        g.Game.gameState = GameState.Completed;
+        g.Seconds(3f);
+    }
+
+    /// <summary>A won level turned into painting: the finger held on the picture fires paint balls.</summary>
+    static void StartPainting(SteadyGame g)
+    {
+        var painting = (PaintingManager)g.Game.paintingManager!;
+        painting.detectCount = 400;
+        g.Game.completedValue = 400;
+        g.Game.SetState(GameState.Painting);
+        g.Seconds(2.5f);
+        g.Pointer(PaintMiddle, true);
+    }
+}
