@@ -106,4 +106,24 @@ public class AimingTests
         // 60 pixels up at 1/60 s: 5 degrees per pixel per second raises the barrel by 5 degrees.
         Assert.Equal(before - 5f, g.Controller.Transform.LocalEulerAngles.X, 2);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheSameDrag_TurnsTheBarrelAsFar_AtAnyFrameRate(int framesPerSecond)
+    {
+        using var g = new GameFixture(frames: 40);
+        float dt = 1f / framesPerSecond;
+        float before = g.Controller.Transform.LocalEulerAngles.X;
+        g.Engine.Input.SetPointer(new Vector2(270, 500), true);
+        g.Engine.RunFrame(dt);
+        // 60 pixels up in three moves: five degrees at 5 degrees per pixel per sixtieth of a second.
+        foreach (float y in new[] { 520f, 540f, 560f })
+        {
+            g.Engine.Input.SetPointer(new Vector2(270, y), true);
+            g.Engine.RunFrame(dt);
+        }
+        Assert.Equal(before - 5f, g.Controller.Transform.LocalEulerAngles.X, 2);
+    }
 }
