@@ -41,6 +41,21 @@ public class AimingTests
         Assert.Equal(ready ? 1 : 0, g.Get("Tip1"));
     }
 
+    [Fact]
+    public void AnOrdinaryLevel_OpensBelowTheFireGate_AndIsReadyOnlyOnceAimedAboveIt()
+    {
+        using var w = new CannonArt.Tests.Game.Screens.ScreenWorld(CannonArt.Tests.Game.Screens.ScreenWorld.Played(4));
+        w.Tap(w.Button("Play"));
+        w.Seconds(0.5f);
+        var shooting = w.Game.cannonShooting!;
+        Assert.Equal(GameState.Play, w.Game.gameState);
+        Assert.True(shooting.shootAngle < CannonShooting.FireGateAngle, $"starts at {shooting.shootAngle}");
+        Assert.False(shooting.holdClickable!.CanFire());
+        w.Game.levelManager!.cannonController!.Transform.LocalEulerAngles = new Vector3(PitchFor(CannonShooting.FireGateAngle + 0.5f), 0, 0);
+        w.Frame();
+        Assert.True(shooting.holdClickable.CanFire());
+    }
+
     [Theory]
     [InlineData(350f, -10f)]
     [InlineData(300f, -60f)]
