@@ -18,6 +18,8 @@ internal static class CommandLine
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
           --offline           behave as if the machine had no network
+          --dev               developer keys: Space wins the level, Z sets 1000 coins (or starts painting),
+                              Left Shift logs a screen position
 
         Adverts (house adverts shown in the window):
           --ads-no-fill       no advert is ever available
@@ -90,6 +92,7 @@ internal static class CommandLine
                 case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
                 case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
                 case "--offline" when inline is null: o = o with { Offline = true }; break;
+                case "--dev" when inline is null: o = o with { DeveloperKeys = true }; break;
                 case "--ads-no-fill" when inline is null: o = o with { Adverts = o.Adverts with { NoFill = true } }; break;
                 case "--ads-fail-load" when inline is null: o = o with { Adverts = o.Adverts with { FailLoad = true } }; break;
                 case "--ads-fail-show" when inline is null: o = o with { Adverts = o.Adverts with { FailShow = true } }; break;
@@ -98,7 +101,7 @@ internal static class CommandLine
                 case "--offline" or "--ads-no-fill" or "--ads-fail-load" or "--ads-fail-show" or "--ads-no-reward" or "--ads-slow":
                     return (o, $"{name} takes no value.");
                 case "--help" or "-h" when inline is null: o = o with { Help = true }; break;
-                case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay":
+                case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay" or "--dev":
                     return (o, $"{name} takes no value.");
                 default:
                     return (o, arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Behave as if the machine had no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Developer keyboard shortcuts on (--dev).</summary>
+    public bool DeveloperKeys { get; init; }
+
     /// <summary>How the house adverts behave (fill, failures, rewards, speed).</summary>
     public HouseAdvertOptions Adverts { get; init; } = new();
 

@@ -24,6 +24,7 @@ internal static class GameSetup
             DataDirectory = dataDirectory,
             Seed = options.Seed,
             EchoLogToConsole = echoLog,
+            DeveloperKeys = options.DeveloperKeys,
             Services = CreateServices(options, dataDirectory, keyProblems),
         });
         foreach (var problem in keyProblems) engine.Log.Error("Adverts: " + problem + ".");

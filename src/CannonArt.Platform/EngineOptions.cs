@@ -17,6 +17,12 @@ public sealed class EngineOptions
     /// <summary>The platform services; null uses the plain defaults (no adverts, no haptics).</summary>
     public PlatformServices? Services { get; init; }
 
+    /// <summary>
+    /// Developer shortcuts on the keyboard (Space wins the level, Z sets the balance or starts painting,
+    /// Left Shift logs a screen position). Off for players, who press Space by reflex.
+    /// </summary>
+    public bool DeveloperKeys { get; init; }
+
     /// <summary>Echo log lines to stderr.</summary>
     public bool EchoLogToConsole { get; init; } = true;
 

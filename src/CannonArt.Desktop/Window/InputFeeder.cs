@@ -1,12 +1,26 @@
+using System.Numerics;
 using CannonArt.Platform;
+using CannonArt.Platform.Input;
 using Raylib_cs;
 
 namespace CannonArt.Desktop.Window;
 
-/// <summary>Hands the mouse, the keys and the focus to the engine once a frame, before the frame runs.</summary>
-internal sealed class InputFeeder
+/// <summary>
+/// Hands the mouse, the keys and the focus to the engine once a frame, before the frame runs, as edges:
+/// raylib's pressed / released queries, and for a click too short for raylib to see (pressed and released
+/// between two of its polls) the X server's own count of presses and releases.
+/// </summary>
+internal sealed class InputFeeder : IDisposable
 {
     bool _focused = true;
+    bool _pointerDown;
+    readonly QuickClickCatcher? _quickClicks;
+
+    public InputFeeder(Action<string>? say = null)
+    {
+        _quickClicks = QuickClickCatcher.TryOpen(out var reason);
+        if (_quickClicks is null) say?.Invoke($"Clicks shorter than a frame are read from the window's button state only ({reason}).");
+    }
 
     /// <summary>Points raylib's mouse at the virtual screen of <paramref name="box"/>, so positions read in virtual pixels.</summary>
     public static void MapMouse(Letterbox box)
@@ -19,8 +33,14 @@ internal sealed class InputFeeder
     public void Feed(Engine engine, bool pointer = true)
     {
         var mouse = Raylib.GetMousePosition();
-        if (pointer) engine.Input.SetPointer(Letterbox.VirtualToScreen(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (key, raylibKey) in KeyMap.Keys) engine.Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        var (quickPresses, quickReleases) = _quickClicks?.Drain() ?? (0, 0);
+        if (pointer) FeedPointer(engine.Input, mouse, quickPresses, quickReleases);
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            // raylib keeps a key tapped between two polls down for one frame and up on the next.
+            if (Raylib.IsKeyPressed(raylibKey)) engine.Input.PressKey(key);
+            if (Raylib.IsKeyReleased(raylibKey)) engine.Input.ReleaseKey(key);
+        }
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -29,4 +49,26 @@ internal sealed class InputFeeder
             engine.NotifyFocus(focused);
         }
     }
+
+    void FeedPointer(InputState input, Vector2 mouse, int quickPresses, int quickReleases)
+    {
+        var at = Letterbox.VirtualToScreen(mouse);
+        input.MovePointer(at);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed) { input.PressPointer(at); _pointerDown = true; }
+        if (released) { input.ReleasePointer(at); _pointerDown = false; }
+        if (pressed || released || !_focused || !OnVirtualScreen(mouse)) return;
+        // The X server saw whole clicks that raylib's state never showed: press and release (or, while held,
+        // release and press again) in the order they must have come.
+        for (int i = Math.Min(Math.Min(quickPresses, quickReleases), 2); i > 0; i--)
+        {
+            if (_pointerDown) { input.ReleasePointer(at); input.PressPointer(at); }
+            else { input.PressPointer(at); input.ReleasePointer(at); }
+        }
+    }
+
+    static bool OnVirtualScreen(Vector2 mouse) =>
+        mouse.X >= 0 && mouse.Y >= 0 && mouse.X < InputState.ScreenWidth && mouse.Y < InputState.ScreenHeight;
+
+    public void Dispose() => _quickClicks?.Dispose();
 }

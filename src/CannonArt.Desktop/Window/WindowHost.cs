@@ -18,7 +18,7 @@ internal sealed class WindowHost : IDisposable
     readonly Game.Autoplay.AutoPlayer? _autoPlayer;
     readonly DesktopOptions _options;
     readonly FrameRenderer _renderer;
-    readonly InputFeeder _input = new();
+    readonly InputFeeder _input;
     readonly FrameStats _stats = new();
     int _targetFps = int.MinValue;
     double _renderMs;
@@ -29,6 +29,7 @@ internal sealed class WindowHost : IDisposable
         _autoPlayer = autoPlayer;
         _options = options;
         _renderer = new FrameRenderer();
+        _input = new InputFeeder(engine.Log.Info);
         _engine.Render += OnRender;
     }
 
@@ -152,5 +153,6 @@ internal sealed class WindowHost : IDisposable
     {
         _engine.Render -= OnRender;
         _renderer.Dispose();
+        _input.Dispose();
     }
 }

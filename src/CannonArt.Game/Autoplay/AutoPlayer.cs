@@ -16,7 +16,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
 {
     /// <summary>Where drags start: the middle of the screen, clear of every control.</summary>
     static readonly Vector2 DragStart = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.55f);
-    const float AngleTolerance = 0.25f;
+    const float AngleTolerance = 0.1f;
 
     enum Phase { Idle, Aiming, Holding }
 
@@ -61,7 +61,10 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         }
         if (!controller.started) return;
 
+        // The cannon starts below the fire gate and stays ready once above it: a hint under the gate is
+        // reached from above, as a person has to.
         float target = HintAngle();
+        if (!shooting.rotated) target = MathF.Max(target, CannonShooting.FireGateAngle + 2f);
         float error = target - shooting.shootAngle;
         if (_phase != Phase.Holding && MathF.Abs(error) > AngleTolerance)
         {

@@ -10,6 +10,12 @@ namespace CannonArt.Game.Cannon;
 public sealed class CannonController : Component
 {
     public float rotationSpeed = 5f;
+
+    /// <summary>
+    /// The drag turns the barrel by pixels x speed x this, not x the frame time: the same drag must give the
+    /// same turn at any frame rate. It is the frame time at the 60 frames a second the game asks for.
+    /// </summary>
+    public const float AimSecondsPerFrame = 1f / 60f;
     public Vector3 lastMousePosition;
     public Transform? lookPoint;
     public bool _clickUi;
@@ -62,7 +68,7 @@ public sealed class CannonController : Component
             GetComponent<Projection>()?.SimulateTrajectory();
             var euler = Transform.LocalEulerAngles;
             var mouse = GameInput.MousePosition;
-            float pitch = euler.X - rotationSpeed * (mouse.Y - lastMousePosition.Y) * Time.DeltaTime;
+            float pitch = euler.X - rotationSpeed * (mouse.Y - lastMousePosition.Y) * AimSecondsPerFrame;
             if (State is GameState.Play or GameState.Tip) pitch = ClampAngle(pitch, -60f, -10f);
             Transform.LocalEulerAngles = new Vector3(pitch, euler.Y, 0f);
             lastMousePosition = mouse;

@@ -15,6 +15,9 @@ namespace CannonArt.Game.Cannon;
 /// </summary>
 public sealed class CannonShooting : Component
 {
+    /// <summary>In an ordinary level the cannon is ready to fire once the shot is steeper than this (degrees).</summary>
+    public const float FireGateAngle = 13f;
+
     public GameObject? projectileTemplate;
     public Transform? shootPoint;
     public Transform? scaledTarget;
@@ -115,7 +118,7 @@ public sealed class CannonShooting : Component
                 tapTip?.SetActive(false);
             }
         }
-        else if (shootAngle > 13f)
+        else if (shootAngle > FireGateAngle)
         {
             rotated = true;
             if (State == GameState.Play && shootButton is not null) shootButton.color = shootColor;

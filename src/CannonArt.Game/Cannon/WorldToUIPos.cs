@@ -3,12 +3,12 @@ using CannonArt.Platform.Rendering;
 
 namespace CannonArt.Game.Cannon;
 
-/// <summary>A developer aid: Left Shift logs where this object appears on screen.</summary>
+/// <summary>A developer aid (--dev): Left Shift logs where this object appears on screen.</summary>
 public sealed class WorldToUIPos : Component
 {
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.LeftShift)) WorldToUIPositon(GameObject);
+        if (Flow.DeveloperKeys.Pressed(Key.LeftShift)) WorldToUIPositon(GameObject);
     }
 
     /// <summary>Logs, and returns, where this object appears on screen; the zero vector without a main camera.</summary>

@@ -62,7 +62,7 @@ public sealed class UpgradePanel : Component
 
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Z)) Settings.SetInt("Coin", 1000);
+        if (DeveloperKeys.Pressed(Key.Z)) Settings.SetInt("Coin", 1000);
         if (GameManager.Instance.gameState == GameState.Play) fakeBumper?.SetActive(false);
         int coin = Settings.GetInt("Coin", 0);
         notf?.SetActive(coin >= NextBallPrice || coin >= NextRangePrice);

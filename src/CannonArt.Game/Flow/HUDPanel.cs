@@ -41,7 +41,7 @@ public sealed class HUDPanel : Component
 
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Space))
+        if (DeveloperKeys.Pressed(Key.Space))
             GameManager.Instance.panelManager?.ChangeState(Panels.LevelCompletePanel, true, 0f);
         if (!hideTip && GameManager.Instance.gameState == GameState.Play && GameInput.GetMouseButton(0))
         {

@@ -31,10 +31,14 @@ public sealed class LevelCompletePanel : Component
     public int amountStar;
     public UIButtonInteractable? buttonInteractable;
 
+    // One showing pays once, whichever claim is pressed and however often.
+    bool _claimed;
+
     protected override void OnEnable()
     {
         SoundManager.Instance?.PlayClip(SoundType.Win, 0.6f);
         multiplier = 1;
+        _claimed = false;
         var gm = GameManager.Instance;
         parentOfLevel = gm.levelManager?.parentOfLevel;
         if (totalCoinText is not null) totalCoinText.text = Coins.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
@@ -61,6 +65,8 @@ public sealed class LevelCompletePanel : Component
 
     public void Earn()
     {
+        if (_claimed) return;
+        _claimed = true;
         Interactable?.AlwaysDisableInteractable();
         if (Timer.InterstitialDue() && AdsManager.Instance is { } ads)
         {
@@ -76,12 +82,15 @@ public sealed class LevelCompletePanel : Component
     /// <summary>The claim was not paid: the lasting lock must end, or the second press could never come.</summary>
     void OnInterstitialFailed()
     {
+        _claimed = false;
         Interactable?.StopAlwaysDisable();
         OnFinishAdEvent();
     }
 
     public void DoubleEarn()
     {
+        if (_claimed) return;
+        _claimed = true;
         multiplier = 2;
         EarnLogic();
         Log.Info("---Multiple Earn---");

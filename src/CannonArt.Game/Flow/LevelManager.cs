@@ -24,6 +24,9 @@ public sealed class LevelManager : Component
 
     public bool IsBonusLevel => isBonusLevel;
 
+    /// <summary>The first level after the tutorial (index 0).</summary>
+    public const int FirstOrdinaryLevel = 1;
+
     protected override void Awake() => SpawnLevel();
 
     /// <summary>Spawns the level this load plays (before any component's first frame).</summary>
@@ -53,9 +56,13 @@ public sealed class LevelManager : Component
         int i = GetLevelIndex();
         if (i < 0 || i >= levels.Count)
         {
-            // A store edited by hand (or from an older build with more levels) must not crash the load.
-            Log.Error($"Stored LevelIndex {i} is outside the {levels.Count} levels; playing level index 0.");
-            i = 0;
+            // A store edited by hand (or from an older build with more levels) must not crash the load, nor
+            // send a player back to the tutorial: play the first ordinary level, and store its index so the
+            // goal, the hints and the next win all read the level that is really played.
+            int first = Math.Min(FirstOrdinaryLevel, levels.Count - 1);
+            Log.Error($"Stored LevelIndex {i} is outside the {levels.Count} levels; playing level index {first}.");
+            i = first;
+            Settings.SetInt("LevelIndex", i);
         }
         var template = levels[i];
         level = Spawner.Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation);

@@ -60,7 +60,7 @@ public sealed class PaintShooting : Component
         }
         CalculatePaintProgress();
         EndChecking();
-        if (GameInput.GetKeyDown(Key.Z))
+        if (DeveloperKeys.Pressed(Key.Z))
         {
             hasStarted = true;
             StartRoutine(SpamShooting());

@@ -25,11 +25,12 @@ public sealed class UIButtonInteractable : Component
     }
 
     /// <summary>Unlocks with true; locks with false, but only on a connected device, where an advert can follow.</summary>
-    public void ChangeInteractable(bool value)
+    public void ChangeInteractable(bool value) => SetButtons(value || !NetworkManager.IsConnected());
+
+    void SetButtons(bool interactable)
     {
-        bool connected = NetworkManager.IsConnected();
         foreach (var b in buttons)
-            if (b is not null) b.interactable = value || !connected;
+            if (b is not null) b.interactable = interactable;
     }
 
     /// <summary>
@@ -43,6 +44,10 @@ public sealed class UIButtonInteractable : Component
         ChangeInteractable(true);
     }
 
+    /// <summary>
+    /// Locks the buttons until the object is shown again, connected or not: a reward taken offline must
+    /// not be taken again by the next tap.
+    /// </summary>
     public void AlwaysDisableInteractable()
     {
         _lockedForGood = true;
@@ -64,7 +69,7 @@ public sealed class UIButtonInteractable : Component
     {
         while (true)
         {
-            ChangeInteractable(false);
+            SetButtons(false);
             yield return Hundredth;
         }
     }

@@ -17,6 +17,8 @@ public static class GameInput
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
     /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    /// <summary>The key went up this frame.</summary>
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => S.GetKey(key);
     /// <summary>Multi-touch switch (always one pointer here).</summary>

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace CannonArt.Platform.Input;
 
 /// <summary>
-/// The pointer and the keys as this frame sees them. The backend (or the headless host) feeds the raw
-/// state between frames with <see cref="SetPointer"/> and <see cref="SetKey"/>; at the start of each frame
-/// the engine turns it into held / pressed-this-frame / released-this-frame. One pointer only: the mouse
-/// stands in for the finger. Positions are pixels of the 540 x 960 virtual screen, origin bottom left, y up.
+/// The pointer and the keys as this frame sees them. The backend (or the headless host) feeds presses and
+/// releases as edges between frames (<see cref="PressPointer"/>, <see cref="ReleaseKey"/>, or the state
+/// setters <see cref="SetPointer"/> and <see cref="SetKey"/>, which turn a change of state into an edge);
+/// at the start of each frame the engine applies at most one change per button, in the order fed, so a
+/// press and release shorter than a frame is a press on this frame and a release on the next. One pointer
+/// only: the mouse stands in for the finger. Positions are pixels of the 540 x 960 virtual screen, origin
+/// bottom left, y up.
 /// </summary>
 public sealed class InputState
 {
@@ -15,13 +18,16 @@ public sealed class InputState
     /// <summary>Height of the virtual screen in pixels.</summary>
     public const int ScreenHeight = 960;
 
-    bool _rawDown, _wasDown, _pressQueued, _releaseQueued, _deferredRelease;
+    // Edges not yet shown, oldest first. A button changes at most once a frame; later edges wait.
+    readonly List<bool> _pointerEdges = new();
+    readonly List<(Key Key, bool Down)> _keyEdges = new();
+    readonly List<(Key Key, bool Down)> _keyEdgesLater = new();
+    bool _pointerFedDown;
     Vector2 _rawPosition = new(ScreenWidth / 2f, ScreenHeight / 2f);
-    readonly HashSet<Key> _rawKeys = new();
+    readonly HashSet<Key> _fedKeys = new();
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _pressed = new();
     readonly HashSet<Key> _released = new();
-    readonly HashSet<Key> _tapQueue = new();
 
     /// <summary>Pointer position this frame.</summary>
     public Vector2 PointerPosition { get; private set; } = new(ScreenWidth / 2f, ScreenHeight / 2f);
@@ -34,55 +40,65 @@ public sealed class InputState
     /// <summary>Multi-touch is off: the game follows one pointer (the only mode the desktop has).</summary>
     public bool MultiTouchEnabled { get; set; }
 
-    /// <summary>Feeds the pointer: position and button. A press and release between two frames are both kept.</summary>
+    /// <summary>Moves the pointer without touching the button.</summary>
+    public void MovePointer(Vector2 position) => _rawPosition = position;
+
+    /// <summary>The pointer button went down at <paramref name="position"/>.</summary>
+    public void PressPointer(Vector2 position) { _rawPosition = position; PointerEdge(true); }
+
+    /// <summary>The pointer button went up at <paramref name="position"/>.</summary>
+    public void ReleasePointer(Vector2 position) { _rawPosition = position; PointerEdge(false); }
+
+    /// <summary>Feeds the pointer as a state: position and button; a change of the button is an edge.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         _rawPosition = position;
-        if (down && !_rawDown) _pressQueued = true;
-        if (!down && _rawDown) _releaseQueued = true;
-        _rawDown = down;
+        if (down != _pointerFedDown) PointerEdge(down);
     }
 
-    /// <summary>Feeds one key's state.</summary>
+    void PointerEdge(bool down)
+    {
+        if (down == _pointerFedDown) return;
+        _pointerFedDown = down;
+        _pointerEdges.Add(down);
+    }
+
+    /// <summary>The key went down.</summary>
+    public void PressKey(Key key) { if (_fedKeys.Add(key)) _keyEdges.Add((key, true)); }
+
+    /// <summary>The key went up.</summary>
+    public void ReleaseKey(Key key) { if (_fedKeys.Remove(key)) _keyEdges.Add((key, false)); }
+
+    /// <summary>Feeds one key as a state; a change is an edge.</summary>
     public void SetKey(Key key, bool down)
     {
-        if (down) { if (_rawKeys.Add(key)) _tapQueue.Add(key); }
-        else _rawKeys.Remove(key);
+        if (down) PressKey(key);
+        else ReleaseKey(key);
     }
 
     internal void BeginFrame()
     {
         PointerPosition = _rawPosition;
         PointerDown = PointerUp = false;
-        if (_wasDown)
+        if (_pointerEdges.Count > 0)
         {
-            if (_deferredRelease || _releaseQueued || !_rawDown)
-            {
-                PointerUp = true;
-                _wasDown = false;
-                _deferredRelease = false;
-                _releaseQueued = false;
-                // A new press after the release shows on the next frame.
-                if (!_rawDown) _pressQueued = false;
-            }
+            bool down = _pointerEdges[0];
+            _pointerEdges.RemoveAt(0);
+            PointerDown = down;
+            PointerUp = !down;
         }
-        else if (_pressQueued)
-        {
-            PointerDown = true;
-            _wasDown = true;
-            _pressQueued = false;
-            _releaseQueued = false;
-            // A tap shorter than a frame still shows as a press now and a release on the next frame.
-            if (!_rawDown) _deferredRelease = true;
-        }
-        PointerHeld = _wasDown;
+        PointerHeld = PointerDown || (PointerHeld && !PointerUp);
 
         _pressed.Clear(); _released.Clear();
-        foreach (var k in _held) if (!_rawKeys.Contains(k)) _released.Add(k);
-        foreach (var k in _tapQueue) _pressed.Add(k);
-        _held.Clear();
-        foreach (var k in _rawKeys) _held.Add(k);
-        _tapQueue.Clear();
+        _keyEdgesLater.Clear();
+        foreach (var (key, down) in _keyEdges)
+        {
+            if (_pressed.Contains(key) || _released.Contains(key)) { _keyEdgesLater.Add((key, down)); continue; }
+            if (down) { _pressed.Add(key); _held.Add(key); }
+            else { _released.Add(key); _held.Remove(key); }
+        }
+        _keyEdges.Clear();
+        _keyEdges.AddRange(_keyEdgesLater);
     }
 
     /// <summary>The key is held this frame.</summary>

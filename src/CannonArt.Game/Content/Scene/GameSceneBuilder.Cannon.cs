@@ -12,8 +12,11 @@ public sealed partial class GameSceneBuilder
     public static readonly Color BaseColor = Color.Hex("#8EA2D8");
     public static readonly Color BodyColor = Color.Hex("#3F5296");
 
-    /// <summary>The pitch the barrel starts at: below every aiming window, so the first shot needs an aim.</summary>
-    public const float StartPitch = -15f;
+    /// <summary>
+    /// The barrel's start pose: a shot one degree below the fire gate, so an ordinary level opens with the
+    /// ring grey and the player aims before the first shot.
+    /// </summary>
+    public static readonly float StartPitch = AimAngles.PitchFor(CannonShooting.FireGateAngle - 1f);
 
     internal sealed record CannonParts(
         GameObject Root, CannonController Controller, CannonShooting Shooting, Projection Projection,

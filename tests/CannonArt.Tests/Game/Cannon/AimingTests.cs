@@ -41,6 +41,21 @@ public class AimingTests
         Assert.Equal(ready ? 1 : 0, g.Get("Tip1"));
     }
 
+    [Fact]
+    public void AnOrdinaryLevel_OpensBelowTheFireGate_AndIsReadyOnlyOnceAimedAboveIt()
+    {
+        using var w = new CannonArt.Tests.Game.Screens.ScreenWorld(CannonArt.Tests.Game.Screens.ScreenWorld.Played(4));
+        w.Tap(w.Button("Play"));
+        w.Seconds(0.5f);
+        var shooting = w.Game.cannonShooting!;
+        Assert.Equal(GameState.Play, w.Game.gameState);
+        Assert.True(shooting.shootAngle < CannonShooting.FireGateAngle, $"starts at {shooting.shootAngle}");
+        Assert.False(shooting.holdClickable!.CanFire());
+        w.Game.levelManager!.cannonController!.Transform.LocalEulerAngles = new Vector3(PitchFor(CannonShooting.FireGateAngle + 0.5f), 0, 0);
+        w.Frame();
+        Assert.True(shooting.holdClickable.CanFire());
+    }
+
     [Theory]
     [InlineData(350f, -10f)]
     [InlineData(300f, -60f)]
@@ -104,6 +119,26 @@ public class AimingTests
         g.Engine.Input.SetPointer(new Vector2(270, 560), true);
         g.Frame();
         // 60 pixels up at 1/60 s: 5 degrees per pixel per second raises the barrel by 5 degrees.
+        Assert.Equal(before - 5f, g.Controller.Transform.LocalEulerAngles.X, 2);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheSameDrag_TurnsTheBarrelAsFar_AtAnyFrameRate(int framesPerSecond)
+    {
+        using var g = new GameFixture(frames: 40);
+        float dt = 1f / framesPerSecond;
+        float before = g.Controller.Transform.LocalEulerAngles.X;
+        g.Engine.Input.SetPointer(new Vector2(270, 500), true);
+        g.Engine.RunFrame(dt);
+        // 60 pixels up in three moves: five degrees at 5 degrees per pixel per sixtieth of a second.
+        foreach (float y in new[] { 520f, 540f, 560f })
+        {
+            g.Engine.Input.SetPointer(new Vector2(270, y), true);
+            g.Engine.RunFrame(dt);
+        }
         Assert.Equal(before - 5f, g.Controller.Transform.LocalEulerAngles.X, 2);
     }
 }

@@ -17,10 +17,10 @@ internal sealed class PaintingFixture : IDisposable
     public readonly GameContent Content;
     readonly string _dir;
 
-    public PaintingFixture(IDictionary<string, int>? seed = null, int engineSeed = 1)
+    public PaintingFixture(IDictionary<string, int>? seed = null, int engineSeed = 1, bool developerKeys = false)
     {
         _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
-        Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = engineSeed, EchoLogToConsole = false });
+        Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = engineSeed, EchoLogToConsole = false, DeveloperKeys = developerKeys });
         Content = GameScenes.Register(Engine, SharedContent.Default);
         Engine.Settings.SetInt("LevelIndex", 1);
         Engine.Settings.SetInt("Level", 1);

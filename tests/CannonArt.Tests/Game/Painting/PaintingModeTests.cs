@@ -217,7 +217,7 @@ public class PaintingModeTests
     [Fact]
     public void ZKey_StartsShooting_ButFiresOnlyWhileTheFingerIsDown()
     {
-        using var f = new PaintingFixture();
+        using var f = new PaintingFixture(developerKeys: true);
         f.StartPainting(4);
         f.Seconds(2.1f);
         f.Engine.Input.SetKey(CannonArt.Platform.Input.Key.Z, true);

@@ -144,4 +144,22 @@ public class PayoutTests
         w.Win(3);
         Assert.Contains(w.Analytics.Events, e => e == ("complete", "1.0.0", 1));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OneShowing_PaysOnce_HoweverOftenClaimIsTapped_ConnectedOrNot(bool connected)
+    {
+        using var w = new ScreenWorld(ScreenWorld.Played(4, coin: 0));
+        w.Net.Reachable = connected;
+        var panel = w.Win(12);
+        var claim = w.Button("Claim");
+        for (int i = 0; i < 3; i++) w.Tap(claim);
+        Assert.False(claim.interactable);
+        // A doubled reward arriving late (its advert closing after the plain claim) pays nothing more.
+        panel.DoubleEarn();
+        Assert.Equal(5, w.Get("Level"));
+        w.Seconds(2f);
+        Assert.Equal(12, w.Get("Coin"));
+    }
 }

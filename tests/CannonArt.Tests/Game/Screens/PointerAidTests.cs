@@ -17,7 +17,7 @@ public class PointerAidTests
         public GameObject Canvas = null!;
         public Canvas2D(Action<GameObject> build)
         {
-            Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
+            Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false, DeveloperKeys = true });
             Engine.Scenes.Register("Aids", _ =>
             {
                 Canvas = GameObject.CreateUI("Canvas");

@@ -135,16 +135,18 @@ public class ScreenTests
         Assert.Equal("13", hud.coinText.text);
     }
 
-    [Fact]
-    public void SpaceOnTheHud_OpensTheLevelCompletePanel()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpaceOnTheHud_OpensTheLevelCompletePanel_OnlyWithDeveloperKeys(bool developerKeys)
     {
-        using var w = new ScreenWorld(ScreenWorld.Played(3));
+        using var w = new ScreenWorld(ScreenWorld.Played(3), developerKeys: developerKeys);
         w.Tap(w.Button("Play"));
         w.Engine.Input.SetKey(Key.Space, true);
         w.Frame();
         w.Engine.Input.SetKey(Key.Space, false);
         w.Frame(2);
-        Assert.True(w.Panels.levelCompletePanel!.ActiveSelf);
+        Assert.Equal(developerKeys, w.Panels.levelCompletePanel!.ActiveSelf);
     }
 
     [Fact]

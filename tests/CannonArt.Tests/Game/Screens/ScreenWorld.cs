@@ -49,11 +49,11 @@ internal sealed class ScreenWorld : IDisposable
     public readonly GameContent Content;
     readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
 
-    public ScreenWorld(IDictionary<string, int>? seed = null, bool viaLoading = false, bool initAds = true, IAdMediation? ads = null)
+    public ScreenWorld(IDictionary<string, int>? seed = null, bool viaLoading = false, bool initAds = true, IAdMediation? ads = null, bool developerKeys = false)
     {
         Engine = new Engine(new EngineOptions
         {
-            DataDirectory = _dir, Seed = 1, EchoLogToConsole = false,
+            DataDirectory = _dir, Seed = 1, EchoLogToConsole = false, DeveloperKeys = developerKeys,
             Services = new PlatformServices
             {
                 Ads = ads ?? Ads, Connectivity = Net, Analytics = Analytics, Attribution = Attribution,
