@@ -68,12 +68,12 @@ public sealed partial class Engine : IDisposable
         Scenes = new SceneSystem(this);
         Input = new InputState();
         Random = new GameRandom(options.Seed);
-        Settings = new SettingsStore(options.SettingsFilePath, Log);
+        Now = options.Clock ?? (() => DateTime.Now);
+        Settings = new SettingsStore(options.SettingsFilePath, Log, Now);
         Services = options.Services ?? new PlatformServices();
         Cameras = new CameraSystem();
         Ui = new EventSystem(this);
         Audio = new global::CannonArt.Platform.Audio.AudioSystem(this);
-        Now = options.Clock ?? (() => DateTime.Now);
         // Cached once so that the steady frame allocates no delegates.
         _processLoad = Scenes.ProcessPendingLoad;
         _processPointer = Ui.ProcessPointer;
