@@ -64,6 +64,7 @@ public sealed partial class Engine : IDisposable
         Options = options;
         Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
         Clock = new Clock();
+        Log.Seconds = () => Clock.UnscaledTime;
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneSystem(this);
         Input = new InputState();
