@@ -19,14 +19,18 @@ internal static class GameSetup
         autoPlayer = null;
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
         var keyProblems = new List<string>();
+        // A headless run is a pure function of its seed, flags and save: its own clock, a fixed network.
+        var headlessClock = options.Headless ? new HeadlessClock() : null;
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
             Seed = options.Seed,
             EchoLogToConsole = echoLog,
             DeveloperKeys = options.DeveloperKeys,
-            Services = CreateServices(options, dataDirectory, keyProblems),
+            Clock = headlessClock is null ? null : headlessClock.Now,
+            Services = CreateServices(options, dataDirectory, keyProblems, headlessClock),
         });
+        headlessClock?.Attach(engine);
         foreach (var problem in keyProblems) engine.Log.Error("Adverts: " + problem + ".");
         try
         {
@@ -50,12 +54,13 @@ internal static class GameSetup
     public const string AdvertKeyFile = "advert-keys.json";
 
     /// <summary>The desktop's services: the machine's network (or none with --offline), house adverts, and JSON-lines analytics and attribution in the data folder.</summary>
-    static PlatformServices CreateServices(DesktopOptions options, string dataDirectory, List<string> keyProblems)
+    static PlatformServices CreateServices(DesktopOptions options, string dataDirectory, List<string> keyProblems, HeadlessClock? headlessClock)
     {
-        var analyticsFile = new JsonLinesFile(Path.Combine(dataDirectory, JsonLinesAnalytics.FileName));
+        Func<DateTime>? stamp = headlessClock is null ? null : () => headlessClock.Now().ToUniversalTime();
+        var analyticsFile = new JsonLinesFile(Path.Combine(dataDirectory, JsonLinesAnalytics.FileName), stamp);
         return new PlatformServices
         {
-            Connectivity = new MachineConnectivity(options.Offline),
+            Connectivity = options.Headless ? new FixedConnectivity(!options.Offline) : new MachineConnectivity(options.Offline),
             Analytics = new JsonLinesAnalytics(analyticsFile),
             Ads = options.Demo ? new NoAdverts() : new HouseAdverts(options.Adverts),
             Attribution = new JsonLinesAttribution(analyticsFile),

@@ -64,16 +64,17 @@ public sealed partial class Engine : IDisposable
         Options = options;
         Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
         Clock = new Clock();
+        Log.Seconds = () => Clock.UnscaledTime;
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneSystem(this);
         Input = new InputState();
         Random = new GameRandom(options.Seed);
-        Settings = new SettingsStore(options.SettingsFilePath, Log);
+        Now = options.Clock ?? (() => DateTime.Now);
+        Settings = new SettingsStore(options.SettingsFilePath, Log, Now);
         Services = options.Services ?? new PlatformServices();
         Cameras = new CameraSystem();
         Ui = new EventSystem(this);
         Audio = new global::CannonArt.Platform.Audio.AudioSystem(this);
-        Now = options.Clock ?? (() => DateTime.Now);
         // Cached once so that the steady frame allocates no delegates.
         _processLoad = Scenes.ProcessPendingLoad;
         _processPointer = Ui.ProcessPointer;

@@ -1,30 +1,63 @@
+using System.Diagnostics;
+
 namespace CannonArt.Platform.Logging;
 
 /// <summary>
 /// The game's log: plain and error lines, each written to stderr and appended to the log file in the
 /// data folder. A log file that cannot be opened leaves stderr as the only output.
 /// </summary>
+/// <remarks>
+/// A line that was written less than <see cref="RepeatWindow"/> seconds ago is not written again: it is
+/// counted, and the next time it is written (or when the log closes) the count goes with it. A game that
+/// logs the same thing every frame therefore writes it about once every ten seconds. The file is capped
+/// at <see cref="MaxFileBytes"/>: a full file becomes cannonart.log.1 (replacing the one before) and a
+/// new one starts. <see cref="Recent"/> and <see cref="LineWritten"/> still see every line.
+/// </remarks>
 public sealed class GameLog : IDisposable
 {
-    readonly StreamWriter? _file;
+    /// <summary>Seconds during which a repeated line is counted instead of written.</summary>
+    public const double RepeatWindow = 10;
+
+    /// <summary>Distinct lines remembered for counting; past this the counts are written out and forgotten.</summary>
+    const int MaxRemembered = 4096;
+
+    readonly string? _path;
+    StreamWriter? _file;
+    long _fileBytes;
     readonly bool _echo;
     readonly List<string> _recent = new();
+    readonly Dictionary<string, Repeat> _repeats = new(StringComparer.Ordinal);
+    readonly Stopwatch _since = Stopwatch.StartNew();
+
+    struct Repeat
+    {
+        public double LastWritten;
+        public int Held;
+    }
 
     /// <summary>Opens the log at <paramref name="path"/> (appending).</summary>
     public GameLog(string? path, bool echo)
     {
         _echo = echo;
+        _path = path;
+        Seconds = () => _since.Elapsed.TotalSeconds;
         if (path is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[error] The log file '{path}' could not be opened: {e.Message}");
         }
     }
+
+    /// <summary>The size past which the file is set aside as cannonart.log.1 and a new one begun.</summary>
+    public long MaxFileBytes { get; set; } = 5 * 1024 * 1024;
+
+    /// <summary>The clock that times repeats, in seconds (the engine sets its own, so a headless run logs the same each time).</summary>
+    public Func<double> Seconds { get; set; }
 
     /// <summary>How many recent lines <see cref="Recent"/> keeps.</summary>
     public int RecentCapacity { get; set; } = 2000;
@@ -46,15 +79,65 @@ public sealed class GameLog : IDisposable
         string line = error ? "[error] " + message : message;
         if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
         _recent.Add(line);
-        if (_echo) Console.Error.WriteLine(line);
-        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
-        catch (IOException) { /* the console copy still stands */ }
+        double now = Seconds();
+        if (_repeats.TryGetValue(line, out var r) && now - r.LastWritten < RepeatWindow)
+        {
+            r.Held++;
+            _repeats[line] = r;
+        }
+        else
+        {
+            if (_repeats.Count >= MaxRemembered) ForgetRepeats();
+            Output(r.Held > 0 ? $"{line} (and {r.Held} more times before)" : line);
+            _repeats[line] = new Repeat { LastWritten = now };
+        }
         LineWritten?.Invoke(error, message);
+    }
+
+    void Output(string line)
+    {
+        if (_echo) Console.Error.WriteLine(line);
+        if (_file is null) return;
+        try
+        {
+            string stamped = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}";
+            _file.WriteLine(stamped);
+            _fileBytes += stamped.Length + 1;
+            if (_fileBytes > MaxFileBytes) Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the console copy still stands */ }
+    }
+
+    void Open()
+    {
+        _file = new StreamWriter(new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _fileBytes = _file.BaseStream.Length;
+    }
+
+    void Rotate()
+    {
+        _file?.Dispose();
+        _file = null;
+        File.Move(_path!, _path + ".1", overwrite: true);
+        Open();
+    }
+
+    /// <summary>Writes out the counts still held and forgets every line.</summary>
+    void ForgetRepeats()
+    {
+        foreach (var (line, r) in _repeats)
+            if (r.Held > 0) Output($"{line} (and {r.Held} more times)");
+        _repeats.Clear();
     }
 
     /// <summary>True when a line containing <paramref name="text"/> was written recently.</summary>
     public bool Contains(string text) => _recent.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <inheritdoc/>
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        ForgetRepeats();
+        _file?.Dispose();
+        _file = null;
+    }
 }

@@ -122,6 +122,9 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = false,
             SubstepCount = 1,
             Gravity = _gravity.ToJitter(),
+            // The regular solver's order follows where Jitter2 keeps its contacts in memory, so two runs of
+            // the same input part ways at the first pile of balls; this one costs a few per cent.
+            SolveMode = SolveMode.Deterministic,
         };
         w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
         return w;

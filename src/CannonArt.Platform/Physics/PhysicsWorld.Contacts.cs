@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: overlaps new since the last step enter, old ones stay, missing ones exit.</summary>
     void CollectTriggerEvents()
     {
+        SortPairs(_overlapsNow);
         for (int i = 0; i < _overlapsNow.Count; i++)
         {
             var p = _overlapsNow[i];
@@ -115,9 +116,15 @@ public sealed partial class PhysicsWorld
             {
                 if (pair.A != c && pair.B != c) continue;
                 _endedKeys.Add(key);
-                _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B, pair.A.owner, pair.B.owner, 0, 0, Vector3.Zero));
             }
-            foreach (var key in _endedKeys) _touching.Remove(key);
+            // The table's order is the order Jitter2 reported the contacts in; the exits go in key order.
+            _endedKeys.Sort();
+            foreach (var key in _endedKeys)
+            {
+                var pair = _touching[key];
+                _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B, pair.A.owner, pair.B.owner, 0, 0, Vector3.Zero));
+                _touching.Remove(key);
+            }
             _endedKeys.Clear();
         }
         for (int i = _overlapsBefore.Count - 1; i >= 0; i--)

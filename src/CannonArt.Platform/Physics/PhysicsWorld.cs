@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < _bodies.Count; i++) if (_bodies[i].inWorld) _bodies[i].PrepareStep(this, dt, h);
 
         _stepping = true;
+        int firstEvent = _events.Count;
         try
         {
             if (_usingJitter)
@@ -114,6 +115,7 @@ public sealed partial class PhysicsWorld : IDisposable
         finally { _stepping = false; }
 
         for (int i = 0; i < _bodies.Count; i++) if (_bodies[i].inWorld) _bodies[i].WriteBack();
+        SortEventsFrom(firstEvent);
         if (_usingJitter) CollectTriggerEvents();
         ApplyDeferred();
     }

@@ -56,6 +56,101 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains(log.Recent, l => l.StartsWith("[error]") && l.Contains("moved aside"));
     }
 
+    // The smallest files that show each fault: text that is not UTF-8 (a Latin-1 é), an escaped lone
+    // surrogate, and the same in a key. Each used to end the program with an InvalidOperationException.
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'N', (byte)'"', (byte)':', (byte)'"', 0xE9, (byte)'"', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xE9, (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    public void FileThatIsNotUtf8_IsMovedAside(byte[] content) => AssertMovedAside(content);
+
+    [Fact]
+    public void FileWithALoneSurrogate_IsMovedAside() => AssertMovedAside(System.Text.Encoding.ASCII.GetBytes("{\"N\": \"\\ud800\"}"));
+
+    void AssertMovedAside(byte[] content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, content);
+        var log = new GameLog(null, false);
+        var store = new SettingsStore(FilePath, log);
+        Assert.Equal(0, store.Count);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.broken-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(log.Recent, l => l.StartsWith("[error]") && l.Contains("moved aside"));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMark_IsRead()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"Coin\": 5}"u8]);
+        var store = new SettingsStore(FilePath, _log);
+        Assert.Equal(5, store.GetInt("Coin"));
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.broken-*"));
+    }
+
+    [Fact]
+    public void TwoBrokenFiles_InTheSameSecond_AreBothKept()
+    {
+        Directory.CreateDirectory(_dir);
+        var sameSecond = new DateTime(2026, 5, 1, 10, 0, 0);
+        File.WriteAllText(FilePath, "first");
+        _ = new SettingsStore(FilePath, _log, () => sameSecond);
+        File.WriteAllText(FilePath, "second");
+        _ = new SettingsStore(FilePath, _log, () => sameSecond);
+
+        var kept = Directory.GetFiles(_dir, "settings.json.broken-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    // A folder standing in the place of the file or of its temporary file is moved aside, and the save goes through.
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.tmp")]
+    public void FolderInTheFilesPlace_IsMovedAside_AndTheSaveGoesThrough(string blocked)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, blocked, "inside"));
+        var log = new GameLog(null, false);
+        var store = new SettingsStore(FilePath, log);
+        store.SetInt("Coin", 7);
+        store.FlushIfDirty();
+
+        Assert.Equal(1, store.WriteCount);
+        Assert.Equal(7, new SettingsStore(FilePath, _log).GetInt("Coin"));
+        var aside = Assert.Single(Directory.GetDirectories(_dir, blocked + ".broken-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Contains(log.Recent, l => l.Contains("A folder stood where"));
+    }
+
+    [Fact]
+    public void StoreThatCannotBeWritten_LogsRarely_KeepsTheProgress_AndSavesOnceItCan()
+    {
+        // A file where the data folder should be: no write can succeed (permissions do not stop root, this does).
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "data");
+        File.WriteAllText(blocker, "");
+        string path = Path.Combine(blocker, "settings.json");
+        var log = new GameLog(null, false);
+        var store = new SettingsStore(path, log);
+        store.SetInt("Coin", 7);
+
+        const int hourOfFrames = 60 * 60 * 60;
+        for (int frame = 0; frame < hourOfFrames; frame++) store.FlushIfDirty();
+
+        Assert.True(store.SaveFailing);
+        Assert.Equal(7, store.GetInt("Coin"));
+        // It kept trying (one try per pause of at most half a minute), but logged only as the count doubled.
+        Assert.InRange(store.FailedWrites, hourOfFrames / SettingsStore.MaxRetryPause, hourOfFrames / SettingsStore.MaxRetryPause + 10);
+        int errors = log.Recent.Count(l => l.StartsWith("[error]"));
+        Assert.InRange(errors, 1, 1 + (int)Math.Log2(store.FailedWrites));
+
+        File.Delete(blocker);
+        for (int frame = 0; frame <= SettingsStore.MaxRetryPause && store.WriteCount == 0; frame++) store.FlushIfDirty();
+        Assert.Equal(1, store.WriteCount);
+        Assert.False(store.SaveFailing);
+        Assert.Equal(7, new SettingsStore(path, _log).GetInt("Coin"));
+        Assert.Contains(log.Recent, l => l.Contains("again after"));
+    }
+
     [Fact]
     public void FlushIfDirty_WritesOnlyAfterAChange()
     {

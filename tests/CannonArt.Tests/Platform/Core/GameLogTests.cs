@@ -1,0 +1,77 @@
+using CannonArt.Platform.Logging;
+
+namespace CannonArt.Tests.Platform.Core;
+
+public class GameLogTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+    string LogPath => Path.Combine(_dir, "cannonart.log");
+    double _now;
+
+    GameLog Open(long maxBytes = 5 * 1024 * 1024) => new(LogPath, false) { Seconds = () => _now, MaxFileBytes = maxBytes };
+
+    string[] FileLines() => File.ReadAllLines(LogPath);
+
+    // Half an hour of a reload loop that fails six times a second (three lines a round), and a line logged every frame.
+    [Fact]
+    public void LinesThatRepeat_AreWrittenAboutOnceInTenSeconds_WithTheirCount()
+    {
+        var log = Open();
+        const int frames = 30 * 60 * 60;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            _now = frame / 60.0;
+            if (frame % 10 == 0)
+            {
+                log.Info("Advora > LoadInterstitial");
+                log.Error("Advora > InterstitialOnAdLoadFailedEvent *** AdvoraError: no fill");
+            }
+            log.Info("Flappy");
+        }
+        log.Dispose();
+
+        var lines = FileLines();
+        int windows = (int)(frames / 60.0 / GameLog.RepeatWindow);
+        Assert.InRange(lines.Length, 3 * windows - 3, 3 * windows + 6);
+        Assert.Contains(lines, l => l.EndsWith("Flappy (and 599 more times before)"));
+        // Every line is accounted for: the ones written plus the counts carried (the closing count is not a line itself).
+        int flappy = lines.Where(l => l.Contains(" Flappy")).Sum(l => (l.EndsWith("more times)") ? 0 : 1) + HeldCount(l));
+        Assert.Equal(frames, flappy);
+    }
+
+    [Fact]
+    public void ALineThatStopsRepeating_HasItsCountWrittenWhenTheLogCloses()
+    {
+        var log = Open();
+        log.Info("Shoot");
+        log.Info("Shoot");
+        log.Info("Shoot");
+        Assert.Single(FileLines());
+        log.Dispose();
+        Assert.EndsWith("Shoot (and 2 more times)", FileLines()[^1]);
+    }
+
+    [Fact]
+    public void AFullFile_BecomesTheOlderFile_AndANewOneStarts()
+    {
+        var log = Open(maxBytes: 4000);
+        for (int i = 0; i < 1000; i++) log.Info($"line {i} with some text to fill the file");
+        log.Dispose();
+
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 4100);
+        Assert.InRange(new FileInfo(LogPath + ".1").Length, 4000, 4100);
+        Assert.Equal(2, Directory.GetFiles(_dir).Length);
+        Assert.EndsWith("line 999 with some text to fill the file", FileLines()[^1]);
+    }
+
+    static int HeldCount(string line)
+    {
+        int at = line.IndexOf("(and ", StringComparison.Ordinal);
+        return at < 0 ? 0 : int.Parse(line[(at + 5)..].Split(' ')[0]);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
+    }
+}
