@@ -35,7 +35,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
-        if (HandleScreens(gm) || HandleLevel(gm)) { Feed(); return; }
+        if (HandleScreens(gm) || EconomyHook(gm) || HandleLevel(gm)) { Feed(); return; }
         if (PaintingHook(gm)) { Feed(); return; }
         switch (gm.gameState)
         {
@@ -155,9 +155,11 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     partial void ScreensStep(GameManager gm, ref bool handled);
     partial void LevelStep(GameManager gm, ref bool handled);
     partial void AdjustHintAngle(ref float angle);
+    partial void EconomyStep(GameManager gm, ref bool handled);
 
     bool ScreensHook(GameManager gm) { bool handled = false; ScreensStep(gm, ref handled); return handled; }
     bool LevelHook(GameManager gm) { bool handled = false; LevelStep(gm, ref handled); return handled; }
+    bool EconomyHook(GameManager gm) { bool handled = false; EconomyStep(gm, ref handled); return handled; }
 
     /// <summary>Points at <paramref name="position"/> with the button held or not (for the partial steps).</summary>
     void PointAt(Vector2 position, bool down)

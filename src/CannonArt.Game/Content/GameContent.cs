@@ -28,6 +28,7 @@ public sealed class GameContent
         Sounds = new GameSounds();
         Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
         LevelTemplates = Levels.Select(LevelTemplateBuilder.Build).ToList();
+        Skins = Content.Skins.SkinCatalogueLoader.Load(Content.Skins.SkinCatalogue.DefaultPath, SkinErrors);
         BallMaterials = BallPalette.Select(c => new Material(c) { Name = "Ball" }).ToList();
         BallTemplate = MakeBall();
         GhostTemplate = MakeGhost();
@@ -40,12 +41,19 @@ public sealed class GameContent
     public List<LevelData> Levels { get; }
     public List<string> LevelErrors { get; } = new();
     public List<GameObject> LevelTemplates { get; }
+    /// <summary>The cannon skins and interface themes of the skin file.</summary>
+    public Content.Skins.SkinCatalogue Skins { get; }
+    public List<string> SkinErrors { get; } = new();
     public List<Material> BallMaterials { get; }
     public GameObject BallTemplate { get; }
     public GameObject GhostTemplate { get; }
     public GameObject SmokeTemplate { get; }
     public ScreenTemplates ScreenIcons => _screenIcons ??= new ScreenTemplates(Sprites);
     ScreenTemplates? _screenIcons;
+    public ShopSprites ShopArt => _shopArt ??= new ShopSprites();
+    ShopSprites? _shopArt;
+    public Content.Skins.ThemeArt ThemeArt => _themeArt ??= new Content.Skins.ThemeArt(Skins.Themes, Sprites.Coin);
+    Content.Skins.ThemeArt? _themeArt;
     public Pictures.PictureArt Pictures { get; } = new();
 
     public const float BallRadius = 0.22f;

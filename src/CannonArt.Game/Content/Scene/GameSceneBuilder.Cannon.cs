@@ -29,31 +29,20 @@ public sealed partial class GameSceneBuilder
         // The squash node rests at scale 2: the shot squash scales it between (2, 2, 2) and (2, 1, 2).
         var squash = Child(root, "Squash", Vector3.Zero);
         squash.Transform.LocalScale = new Vector3(2f);
-        var plinth = Child(squash, "Base", new Vector3(0, 0.14f, 0));
-        plinth.Transform.LocalScale = new Vector3(0.8f, 0.28f, 0.8f);
-        MeshRenderer.AddTo(plinth, PrimitiveType.Cylinder, BaseColor).castShadow = true;
+        // The skins hang on these: the body sinks while pressed, the muzzle widens as the barrel rises.
         var bodyLook = Child(squash, "Body", new Vector3(0, LevelTemplateBuilder.AimHeight / 2f, 0));
-        bodyLook.Transform.LocalScale = new Vector3(0.55f);
-        MeshRenderer.AddTo(bodyLook, PrimitiveType.Sphere, BodyColor);
 
         // The clickable body: a generous sphere around the cannon so a finger finds it.
         var body = Child(root, "Cannon Body", new Vector3(0, LevelTemplateBuilder.AimHeight, 0));
         var press = body.AddComponent<SphereCollider>();
         press.radius = 0.9f;
         var hold = body.AddComponent<HoldClickable>();
-        hold.mesh = bodyLook.GetComponent<MeshRenderer>();
 
         var pivot = Child(root, "Pivot", new Vector3(0, LevelTemplateBuilder.AimHeight, 0));
         var barrel = Child(pivot, "Barrel", Vector3.Zero);
         barrel.Transform.LocalEulerAngles = new Vector3(StartPitch, 0, 0);
-        var tube = Child(barrel, "Tube", new Vector3(0, 0, 0.55f));
-        tube.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        tube.Transform.LocalScale = new Vector3(0.5f, 1.1f, 0.5f);
-        MeshRenderer.AddTo(tube, PrimitiveType.Cylinder, BarrelColor).castShadow = true;
         var rim = Child(barrel, "Muzzle", new Vector3(0, 0, 1.1f));
-        rim.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        rim.Transform.LocalScale = new Vector3(0.62f, 0.14f, 0.62f);
-        MeshRenderer.AddTo(rim, PrimitiveType.Cylinder, Color.Hex("#1C274A"));
+        BuildCannonSkins(root, new(squash.Transform, bodyLook.Transform, barrel.Transform, rim.Transform), hold);
         var muzzle = Child(barrel, "ShootPoint", new Vector3(0, 0, 1.15f));
 
         var preview = barrel.AddComponent<LineRenderer>();

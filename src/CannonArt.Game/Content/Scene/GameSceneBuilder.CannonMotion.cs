@@ -9,11 +9,12 @@ public sealed partial class GameSceneBuilder
     /// the muzzle ring widens as the barrel rises ("Blend" of the aim), so the cannon looks keyed up at
     /// steep shots.
     /// </summary>
+    /// <remarks>Both act on the mount nodes every skin hangs its parts on, so each skin sinks and widens alike.</remarks>
     static readonly AnimatorController PressController = BlendOf("Cannon Press", "Body",
-        new Vector3(0.55f), new Vector3(0.6f, 0.46f, 0.6f));
+        Vector3.One, new Vector3(1.09f, 0.84f, 1.09f));
 
     static readonly AnimatorController AimController = BlendOf("Cannon Aim", "Muzzle",
-        new Vector3(0.62f, 0.14f, 0.62f), new Vector3(0.74f, 0.18f, 0.74f));
+        Vector3.One, new Vector3(1.19f, 1.19f, 1.29f));
 
     static AnimatorController BlendOf(string name, string path, Vector3 rest, Vector3 full)
     {

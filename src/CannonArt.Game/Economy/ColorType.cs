@@ -1,0 +1,7 @@
+namespace CannonArt.Game.Economy;
+
+/// <summary>Which colour of the theme a themed label takes.</summary>
+public enum ColorType
+{
+    PlayButton = 0,
+}
