@@ -78,8 +78,9 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddLevelParts(parts);
         AddScreenParts(parts);
         AddPaintingParts(parts);
-        AddCollectableParts(parts);
         AddShopParts(parts);
+        // Last: it gives every burst's target, whoever built it, its pulse.
+        AddCollectableParts(parts);
         manager.SetActive(true);
     }
 }

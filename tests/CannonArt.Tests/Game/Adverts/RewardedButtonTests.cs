@@ -157,15 +157,23 @@ public class RewardedButtonTests
         w.Game.cannonShooting!.shootCount = 0;
         var recorder = new CannonArt.Platform.Objects.GameObject("Claims").AddComponent<ClaimRecorder>();
         var button = w.Buttons().Select(b => b.GetComponent<UIRewardedButton>()).FirstOrDefault(r => r is not null && r.rewardedAdType == type);
-        if (type is RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin)
+        // A screen that this scene does not build yet reaches its reward only through its interface: a
+        // button is wired to the recorder here. Built screens are checked through their own button.
+        bool recorded = button is null && type is RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin;
+        if (recorded)
         {
-            Assert.Null(button); // their screens are not in this scene: a button is wired to the recorder here
             button = recorder.GameObject.AddComponent<UIRewardedButton>();
             button.rewardedAdType = type;
             button.offlineManager = recorder;
             button.skinShopPanel = recorder;
         }
         Assert.NotNull(button);
+        if (!recorded && type == RewardedAdType.SkinAddCoin)
+        {
+            // The shop's advert pays while the shop is open, as it is when its button is pressed.
+            for (var t = button.Transform; t is not null; t = t.Parent) t.GameObject.SetActive(true);
+            w.Frame();
+        }
         if (type == RewardedAdType.LevelComplete2XClaim)
         {
             // The double claim pays from the level-complete screen, with the level's coins on it.
@@ -175,8 +183,8 @@ public class RewardedButtonTests
         }
         Func<int> effect = type switch
         {
-            RewardedAdType.Offline2XClaim => () => recorder.Paid,
-            RewardedAdType.SkinAddCoin => () => recorder.Paid,
+            RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin when recorded => () => recorder.Paid,
+            RewardedAdType.SkinAddCoin => () => w.Get("Coin"),
             RewardedAdType.Revive => () => w.Game.cannonShooting.shootCount,
             RewardedAdType.LevelComplete2XClaim => () => w.Get("Coin"),
             RewardedAdType.UpgradeBall => () => w.Get("AddBallCount"),
@@ -191,6 +199,7 @@ public class RewardedButtonTests
             RewardedAdType.Revive => 30,            // thirty shots to go on with
             RewardedAdType.LevelComplete2XClaim => 20, // twice the level's 10 coins
             RewardedAdType.UpgradeRange => 2,       // one level over the store's first
+            RewardedAdType.SkinAddCoin when !recorded => w.Get("Coin") + 250, // the shop's advert coins
             _ => 1,
         };
         Assert.NotEqual(expected, effect());
