@@ -30,6 +30,7 @@ internal static class CommandLine
         Debug:
           --demo              show the renderer's test scene instead of the game
           --uncapped          do not cap the frame rate (to measure frame costs)
+          --dev               developer aids: a hand follows the pointer (it also shows with --autoplay)
         """;
 
     /// <summary>Parses <paramref name="args"/>; the error is null on success.</summary>
@@ -88,6 +89,7 @@ internal static class CommandLine
                 case "--headless" when inline is null: o = o with { Headless = true }; break;
                 case "--demo" when inline is null: o = o with { Demo = true }; break;
                 case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
+                case "--dev" when inline is null: o = o with { Dev = true }; break;
                 case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
                 case "--offline" when inline is null: o = o with { Offline = true }; break;
                 case "--ads-no-fill" when inline is null: o = o with { Adverts = o.Adverts with { NoFill = true } }; break;
@@ -98,7 +100,7 @@ internal static class CommandLine
                 case "--offline" or "--ads-no-fill" or "--ads-fail-load" or "--ads-fail-show" or "--ads-no-reward" or "--ads-slow":
                     return (o, $"{name} takes no value.");
                 case "--help" or "-h" when inline is null: o = o with { Help = true }; break;
-                case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay":
+                case "--headless" or "--demo" or "--uncapped" or "--help" or "--autoplay" or "--dev":
                     return (o, $"{name} takes no value.");
                 default:
                     return (o, arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");

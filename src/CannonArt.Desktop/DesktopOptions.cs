@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>The built-in player drives the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Developer aids: the hand that follows the pointer.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Behave as if the machine had no network.</summary>
     public bool Offline { get; init; }
 

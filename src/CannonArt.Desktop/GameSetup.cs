@@ -33,6 +33,8 @@ internal static class GameSetup
             else
             {
                 var content = GameScenes.Register(engine);
+                // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
+                content.ShowPointerHand = options.Autoplay || options.Dev;
                 if (options.Autoplay) autoPlayer = new AutoPlayer(engine, content);
             }
             engine.Scenes.LoadScene(0);
