@@ -32,6 +32,7 @@ internal static class CommandLine
         Debug:
           --demo              show the renderer's test scene instead of the game
           --uncapped          do not cap the frame rate (to measure frame costs)
+          --dev               developer aids: a hand follows the pointer (it also shows with --autoplay)
         """;
 
     /// <summary>Parses <paramref name="args"/>; the error is null on success.</summary>
@@ -90,9 +91,9 @@ internal static class CommandLine
                 case "--headless" when inline is null: o = o with { Headless = true }; break;
                 case "--demo" when inline is null: o = o with { Demo = true }; break;
                 case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
+                case "--dev" when inline is null: o = o with { Dev = true }; break;
                 case "--uncapped" when inline is null: o = o with { Uncapped = true }; break;
                 case "--offline" when inline is null: o = o with { Offline = true }; break;
-                case "--dev" when inline is null: o = o with { DeveloperKeys = true }; break;
                 case "--ads-no-fill" when inline is null: o = o with { Adverts = o.Adverts with { NoFill = true } }; break;
                 case "--ads-fail-load" when inline is null: o = o with { Adverts = o.Adverts with { FailLoad = true } }; break;
                 case "--ads-fail-show" when inline is null: o = o with { Adverts = o.Adverts with { FailShow = true } }; break;

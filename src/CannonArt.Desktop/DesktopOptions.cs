@@ -32,11 +32,11 @@ public sealed record DesktopOptions
     /// <summary>The built-in player drives the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Developer aids (--dev): the keyboard shortcuts and the hand that follows the pointer.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Behave as if the machine had no network.</summary>
     public bool Offline { get; init; }
-
-    /// <summary>Developer keyboard shortcuts on (--dev).</summary>
-    public bool DeveloperKeys { get; init; }
 
     /// <summary>How the house adverts behave (fill, failures, rewards, speed).</summary>
     public HouseAdvertOptions Adverts { get; init; } = new();

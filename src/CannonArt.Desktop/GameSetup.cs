@@ -26,7 +26,7 @@ internal static class GameSetup
             DataDirectory = dataDirectory,
             Seed = options.Seed,
             EchoLogToConsole = echoLog,
-            DeveloperKeys = options.DeveloperKeys,
+            DeveloperKeys = options.Dev,
             Clock = headlessClock is null ? null : headlessClock.Now,
             Services = CreateServices(options, dataDirectory, keyProblems, headlessClock),
         });
@@ -38,6 +38,8 @@ internal static class GameSetup
             else
             {
                 var content = GameScenes.Register(engine);
+                // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
+                content.ShowPointerHand = options.Autoplay || options.Dev;
                 if (options.Autoplay) autoPlayer = new AutoPlayer(engine, content);
             }
             engine.Scenes.LoadScene(0);

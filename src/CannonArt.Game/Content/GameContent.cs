@@ -58,6 +58,12 @@ public sealed class GameContent
 
     public const float BallRadius = 0.22f;
 
+    /// <summary>
+    /// Shows a hand that follows the pointer over everything, so a watcher sees where the built-in player
+    /// (or a developer) touches; read each time the game scene is built. Off for a player, who has the cursor.
+    /// </summary>
+    public bool ShowPointerHand { get; set; }
+
     GameObject MakeBall()
     {
         var ball = GameObject.CreateTemplate("Ball");

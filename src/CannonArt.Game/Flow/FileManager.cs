@@ -23,8 +23,9 @@ public sealed class FileManager : Component
         {
             using var file = new FileStream(FullPath, FileMode.Create, FileAccess.Write);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever the file system says (a bad name, a folder in the way, no rights, a full disk), the game goes on.
             Log.Error(e.ToString());
         }
     }
@@ -36,8 +37,9 @@ public sealed class FileManager : Component
         {
             using var file = new FileStream(FullPath, FileMode.Open, FileAccess.Read);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever the file system says (a bad name, a folder in the way, no rights, a full disk), the game goes on.
             Log.Error(e.ToString());
         }
     }
@@ -46,6 +48,6 @@ public sealed class FileManager : Component
     public void Delete()
     {
         try { File.Delete(FullPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error(e.ToString()); }
     }
 }

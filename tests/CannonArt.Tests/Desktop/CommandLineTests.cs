@@ -20,7 +20,7 @@ public class CommandLineTests
         { ["--demo"], new DesktopOptions { Demo = true } },
         { ["--uncapped"], new DesktopOptions { Uncapped = true } },
         { ["--autoplay"], new DesktopOptions { Autoplay = true } },
-        { ["--dev"], new DesktopOptions { DeveloperKeys = true } },
+        { ["--dev"], new DesktopOptions { Dev = true } },
         {
             ["--headless", "--frames", "120", "--seed", "3", "--data-dir", "d"],
             new DesktopOptions { Headless = true, Frames = 120, Seed = 3, DataDirectory = "d" }

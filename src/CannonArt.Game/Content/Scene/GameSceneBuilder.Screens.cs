@@ -58,12 +58,20 @@ public sealed partial class GameSceneBuilder
         title.SetActive(false);
         home.title = title;
 
-        var play = ui.Button("Play", panel.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 100), events.ClickTapToPlay, 52f);
+        // The game manager shows the play control whenever the range upgrade is owned; the button inside it
+        // still pops in on the home panel's own delay.
+        var control = Stretch("Play Control", panel.Transform);
+        var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 100), events.ClickTapToPlay, 52f);
         Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Bottom, new Vector2(0, -42), new Vector2(400, 34));
         play.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
-        playButton = play.GameObject;
+        playButton = control;
+        // The level badge is the home panel's own play control: it fades the home screen out as play begins.
+        badge.raycastTarget = true;
+        var badgeButton = badge.GameObject.AddComponent<Button>();
+        badgeButton.targetGraphic = badge;
+        badgeButton.onClick.AddListener(home.Play);
 
         BuildUpgradeTab(panel, events);
         BuildTabs(panel, events);
@@ -364,6 +372,7 @@ public sealed partial class GameSceneBuilder
 
         events.rangeCanvas = _screens.RangeCanvas;
         events.upgradePanel = _screens.Upgrades;
+        AddPanelFades(parts.Ui.Panels);
         // While the upgrade tab is open the shot counter shows the shots, even in a piggy level.
         cannon.Shooting.upgradeActive = _screens.Upgrades?.GameObject;
         events.pushButton = cannon.Shooting.shootButton?.GameObject;

@@ -31,6 +31,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddPaintingParts(SceneParts parts);
     partial void AddCollectableParts(SceneParts parts);
     partial void AddShopParts(SceneParts parts);
+    partial void AddPointerAids(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -81,6 +82,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddShopParts(parts);
         // Last: it gives every burst's target, whoever built it, its pulse.
         AddCollectableParts(parts);
+        AddPointerAids(parts);
         manager.SetActive(true);
     }
 }

@@ -104,6 +104,8 @@ internal sealed class ScreenWorld : IDisposable
     public void Tap(Button b)
     {
         WaitForCover();
+        // A finger waits for a button that pops in with a delay (the home screen's play button shows after 0.8 s).
+        for (int i = 0; i < 90 && !b.GameObject.ActiveInHierarchy; i++) Frame();
         var at = b.RectTransform.Rect.Center;
         Engine.Input.SetPointer(at, true);
         Frame();
