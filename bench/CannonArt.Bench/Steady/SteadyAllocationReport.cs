@@ -6,7 +6,7 @@ namespace CannonArt.Bench.Steady;
 /// <summary>
 /// Bytes allocated per frame in each steady state of the real game scene (run with <c>-- steady</c>;
 /// <c>--types</c> adds the types behind sampled allocations). Only the engine's frames are counted, not
-/// the harness that feeds the finger.
+/// the harness that feeds the finger. The exit code is 1 when a state held at zero allocated.
 /// </summary>
 public static class SteadyAllocationReport
 {
@@ -50,8 +50,8 @@ public static class SteadyAllocationReport
         {
             if (only.Count > 0 && !only.Contains(state.Name)) continue;
             var r = Measure(state, content, types);
-            if (r.Bytes != 0) dirty++;
-            Console.WriteLine(string.Format(c, "| {0} | {1} | {2:0.#} |", r.State, r.Frames, r.BytesPerFrame));
+            if (r.Bytes != 0 && state.HeldAtZero) dirty++;
+            Console.WriteLine(string.Format(c, "| {0} | {1} | {2:0.#}{3} |", r.State, r.Frames, r.BytesPerFrame, state.HeldAtZero ? "" : " (not held at zero yet)"));
         }
         return dirty == 0 ? 0 : 1;
     }

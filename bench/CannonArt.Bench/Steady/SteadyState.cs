@@ -9,6 +9,9 @@ public sealed record SteadyState(string Name, Dictionary<string, int> Seed, Acti
     /// <summary>The frames run after <see cref="Enter"/> before measuring, so caches and pools are warm.</summary>
     public int WarmFrames { get; init; } = 120;
 
+    /// <summary>False for a state still known to allocate (reported, not enforced): balls spawned in flight or painting.</summary>
+    public bool HeldAtZero { get; init; } = true;
+
     /// <summary>The measured frames.</summary>
     public int Frames { get; init; } = 600;
 

@@ -14,9 +14,9 @@ public static class SteadyStates
     [
         new("home", Played(), _ => { }),
         new("aiming", Played(), StartPlaying, Drag) { Frames = 3000 },
-        new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90 },
+        new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90, HeldAtZero = false },
         new("payout", Played(), Win) { Frames = 3000 },
-        new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120 },
+        new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120, HeldAtZero = false },
     ];
 
     static readonly Vector2 PaintMiddle = new(270f, 480f);

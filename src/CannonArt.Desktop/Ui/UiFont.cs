@@ -84,13 +84,25 @@ internal sealed unsafe class UiFont : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads <paramref name="ttf"/> at <paramref name="size"/> pixels; null when raylib could not read it.</summary>
-    public static UiFont? Load(byte[] ttf, int size)
+    /// <summary>
+    /// The font file at <paramref name="path"/> at <paramref name="size"/> pixels: the atlas baked on an
+    /// earlier start from <paramref name="cacheFolder"/> when there is one, else rasterised now (reading
+    /// the file through <paramref name="ttf"/>) and kept there; null when raylib could not read it.
+    /// </summary>
+    public static UiFont? Load(string path, Func<byte[]?> ttf, int size, string? cacheFolder)
+    {
+        string? cacheFile = cacheFolder is null ? null : FontAtlasCache.FileFor(cacheFolder, path, size, Codepoints);
+        if (cacheFile is not null && FontAtlasCache.Read(cacheFile) is { } baked) return new UiFont(baked.ToFont(), true);
+        return ttf() is { Length: > 0 } bytes ? Bake(bytes, size, cacheFile) : null;
+    }
+
+    /// <summary>Rasterises <paramref name="ttf"/> at <paramref name="size"/> pixels, keeping the result in <paramref name="cacheFile"/> when given; null when raylib could not read it.</summary>
+    public static UiFont? Bake(byte[] ttf, int size, string? cacheFile = null)
     {
         // The file type needs its dot: "ttf" quietly returns the default font.
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        var premultiplied = Premultiplied(font.Texture);
+        var premultiplied = Premultiplied(font.Texture, font, cacheFile);
         Raylib.UnloadTexture(font.Texture);
         font.Texture = premultiplied;
         return new UiFont(font, true);
@@ -105,18 +117,33 @@ internal sealed unsafe class UiFont : IDisposable
         return new UiFont(font, false, texture);
     }
 
-    /// <summary>A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites.</summary>
-    static Texture2D Premultiplied(Texture2D atlas)
+    /// <summary>
+    /// A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites: two
+    /// channels when the atlas is white (kept in <paramref name="cacheFile"/> when given), else RGBA.
+    /// </summary>
+    static Texture2D Premultiplied(Texture2D atlas, Font? glyphs = null, string? cacheFile = null)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        try
+        {
+            if (glyphs is { } font && BakedAtlas.CoverageOf(image) is { } coverage)
+            {
+                var baked = BakedAtlas.Of(font, image.Width, image.Height, coverage);
+                if (cacheFile is not null) FontAtlasCache.Write(cacheFile, baked);
+                return baked.Upload();
+            }
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <inheritdoc/>
@@ -129,24 +156,36 @@ internal sealed unsafe class UiFont : IDisposable
     /// <inheritdoc/>
     public override string ToString() => $"font {BaseSize}px";
 
-    /// <summary>Reads the bold (or regular) sans-serif TTF this machine offers: fontconfig's match, then DejaVu, else null.</summary>
-    public static byte[]? FindSystemFont(bool bold)
+    /// <summary>
+    /// The bold (or regular) sans-serif TTF this machine offers: the file found on an earlier start (kept in
+    /// <paramref name="cacheFolder"/>), else fontconfig's match, then DejaVu; null when there is none.
+    /// </summary>
+    public static string? FindSystemFont(bool bold, string? cacheFolder)
     {
-        foreach (var path in Candidates(bold))
+        string pattern = bold ? "sans:bold" : "sans";
+        if (cacheFolder is not null && FontAtlasCache.KnownPath(cacheFolder, pattern) is { } known && IsTrueType(known)) return known;
+        foreach (var path in Candidates(pattern, bold))
         {
-            try
-            {
-                if (path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return File.ReadAllBytes(path);
-            }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            if (!IsTrueType(path)) continue;
+            if (cacheFolder is not null) FontAtlasCache.RememberPath(cacheFolder, pattern, path);
+            return path;
         }
         return null;
     }
 
-    static IEnumerable<string> Candidates(bool bold)
+    static bool IsTrueType(string path) => path.Length > 0 && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path);
+
+    /// <summary>Reads a font file found by <see cref="FindSystemFont"/>; null when it cannot be read.</summary>
+    public static byte[]? ReadFile(string path)
     {
-        yield return FontConfigMatch(bold ? "sans:bold" : "sans");
+        try { return File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    static IEnumerable<string> Candidates(string pattern, bool bold)
+    {
+        yield return FontConfigMatch(pattern);
         string name = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
         yield return Path.Combine("/usr/share/fonts/truetype/dejavu", name);
         string found = "";

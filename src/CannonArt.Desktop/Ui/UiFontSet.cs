@@ -24,27 +24,30 @@ internal sealed class UiFontSet : IDisposable
     /// <summary>True when a TTF was found (false: the built-in font is used).</summary>
     public bool HasTrueType { get; private init; }
 
-    /// <summary>Loads the fonts; logs which file was used.</summary>
-    public static UiFontSet Load()
+    /// <summary>Loads the fonts, from the atlases baked on an earlier start in <paramref name="cacheFolder"/> when there are some.</summary>
+    public static UiFontSet Load(string? cacheFolder = null)
     {
-        var boldFile = UiFont.FindSystemFont(bold: true);
-        var bold = boldFile is null ? [] : LoadSizes(boldFile, BoldSizes);
+        var boldFile = UiFont.FindSystemFont(bold: true, cacheFolder);
+        var bold = boldFile is null ? [] : LoadSizes(boldFile, BoldSizes, cacheFolder);
         if (bold.Length == 0)
         {
             Log.Error("No bold sans-serif TTF could be loaded; the UI falls back to raylib's built-in font.");
             var builtIn = UiFont.BuiltIn();
             return new UiFontSet([builtIn], []) { HasTrueType = false };
         }
-        var regularFile = UiFont.FindSystemFont(bold: false);
-        var regular = regularFile is null ? [] : LoadSizes(regularFile, RegularSizes);
+        var regularFile = UiFont.FindSystemFont(bold: false, cacheFolder);
+        var regular = regularFile is null ? [] : LoadSizes(regularFile, RegularSizes, cacheFolder);
         return new UiFontSet(bold, regular) { HasTrueType = true };
     }
 
-    static UiFont[] LoadSizes(byte[] ttf, int[] sizes)
+    static UiFont[] LoadSizes(string path, int[] sizes, string? cacheFolder)
     {
+        // The file is read only if some size has to be rasterised.
+        byte[]? ttf = null;
+        byte[]? Read() => ttf ??= UiFont.ReadFile(path);
         var list = new List<UiFont>();
         foreach (int size in sizes)
-            if (UiFont.Load(ttf, size) is { } f) list.Add(f);
+            if (UiFont.Load(path, Read, size, cacheFolder) is { } f) list.Add(f);
         return list.ToArray();
     }
 

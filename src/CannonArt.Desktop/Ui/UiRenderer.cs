@@ -34,7 +34,10 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     Rect _scissor;
 
     /// <summary>The fonts, loaded at the first draw (they need the window's GL context).</summary>
-    public UiFontSet Fonts => _fonts ??= UiFontSet.Load();
+    public UiFontSet Fonts => _fonts ??= UiFontSet.Load(FontCacheFolder);
+
+    /// <summary>Where baked font atlases are kept between starts: the running engine's data folder's <c>font-cache</c>.</summary>
+    static string? FontCacheFolder => Engine.HasCurrent ? Path.Combine(Engine.Current.Options.DataDirectory, "font-cache") : null;
 
     /// <summary>Number of sprite textures held on the GPU.</summary>
     public int TextureCount => _textures.Count;

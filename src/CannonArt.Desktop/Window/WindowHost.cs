@@ -36,7 +36,9 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs the game in a window; returns the process exit code. The caller has checked that a display exists.</summary>
     public static int Run(DesktopOptions options)
     {
+        var timeline = new StartupTimeline();
         using var engine = GameSetup.CreateEngine(options, out var autoPlayer);
+        timeline.Mark("engine");
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
@@ -50,9 +52,10 @@ internal sealed class WindowHost : IDisposable
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             FitToDesktop();
+            timeline.Mark("window");
             using var sound = new Audio.RaylibAudioOutput();
             engine.Audio.Output = sound;
-            using var host = new WindowHost(engine, options, autoPlayer);
+            using var host = new WindowHost(engine, options, autoPlayer) { _timeline = timeline };
             host.Loop();
             return host.SaveScreenshot() ? 0 : 1;
         }
@@ -78,6 +81,8 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(InputState.ScreenWidth / 4, InputState.ScreenHeight / 4);
     }
 
+    StartupTimeline? _timeline;
+
     void Loop()
     {
         long frames = 0;
@@ -102,6 +107,8 @@ internal sealed class WindowHost : IDisposable
             _renderer.Present(box);
             Raylib.EndDrawing();
             _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
+            if (frames == 0) _timeline?.Mark("first frame");
+            _timeline?.AfterFrame(_engine);
             frames++;
         }
         if (_options.Frames is not null) _engine.Log.Info(_stats.Summary(_renderer.Scene.LastDrawList.Meshes.Count));

@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Ui;
+
+/// <summary>
+/// One font at one size as baked: the glyph metrics and the atlas coverage (one byte a pixel). The atlas
+/// is white, so premultiplied its colour equals its alpha: the GPU copy is a two-channel texture that
+/// samples as (a, a, a, a), half the memory of RGBA and the same picture.
+/// </summary>
+internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Coverage)
+{
+    /// <summary>
+    /// The coverage of a premultiplied RGBA atlas; null when some pixel is not white at its alpha
+    /// (such an atlas cannot be kept as coverage alone).
+    /// </summary>
+    public static byte[]? CoverageOf(Image image) =>
+        image.Format == PixelFormat.UncompressedR8G8B8A8 ? CoverageOf(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)) : null;
+
+    /// <summary>The coverage of premultiplied RGBA pixels; null when some pixel is not white at its alpha.</summary>
+    public static byte[]? CoverageOf(ReadOnlySpan<byte> rgba)
+    {
+        var alpha = new byte[rgba.Length / 4];
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            byte a = rgba[4 * i + 3];
+            if (rgba[4 * i] != a || rgba[4 * i + 1] != a || rgba[4 * i + 2] != a) return null;
+            alpha[i] = a;
+        }
+        return alpha;
+    }
+
+    /// <summary>The metrics of <paramref name="font"/> with <paramref name="coverage"/> as its atlas.</summary>
+    public static BakedAtlas Of(Font font, int width, int height, byte[] coverage)
+    {
+        var glyphs = new BakedGlyph[font.GlyphCount];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            glyphs[i] = new BakedGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
+        }
+        return new BakedAtlas(font.BaseSize, font.GlyphPadding, glyphs, width, height, coverage);
+    }
+
+    /// <summary>A raylib font over these glyphs with the atlas uploaded (needs the window); UnloadFont frees it all.</summary>
+    public Font ToFont()
+    {
+        var font = new Font { BaseSize = BaseSize, GlyphCount = Glyphs.Length, GlyphPadding = Padding };
+        font.Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Glyphs.Length * sizeof(GlyphInfo)));
+        font.Recs = (Rectangle*)Raylib.MemAlloc((uint)(Glyphs.Length * sizeof(Rectangle)));
+        for (int i = 0; i < Glyphs.Length; i++)
+        {
+            var g = Glyphs[i];
+            font.Glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            font.Recs[i] = g.Rec;
+        }
+        font.Texture = Upload();
+        return font;
+    }
+
+    /// <summary>Uploads the coverage as a two-channel (grey, alpha) texture with mipmaps, trilinear filtering and clamped edges.</summary>
+    public Texture2D Upload()
+    {
+        int n = Width * Height;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(n * 2));
+        for (int i = 0; i < n; i++)
+        {
+            byte a = Coverage[i];
+            pixels[2 * i] = a;
+            pixels[2 * i + 1] = a;
+        }
+        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}
+
+/// <summary>One glyph of a baked atlas: its codepoint, offsets, advance and rectangle in the atlas.</summary>
+internal readonly record struct BakedGlyph(int Value, int OffsetX, int OffsetY, int AdvanceX, Rectangle Rec);

@@ -1,0 +1,127 @@
+using System.Security.Cryptography;
+using System.Text;
+using CannonArt.Platform.Logging;
+using Raylib_cs;
+
+namespace CannonArt.Desktop.Ui;
+
+/// <summary>
+/// Baked font atlases kept in the data folder (<c>font-cache/</c>). Rasterising the five atlases, reading
+/// them back and premultiplying them took about a tenth of a second of every start, and finding the font
+/// files two fontconfig processes; from here the atlases are read back in a few milliseconds each. A file
+/// is named after the font file (path, length, time written), the size and the glyph set, so a changed
+/// font bakes anew; a file that cannot be read is baked again and written over.
+/// </summary>
+internal static class FontAtlasCache
+{
+    const string Magic = "CannonArt baked font atlas v1";
+    const string PathsFile = "font-paths.txt";
+    const int MaxSide = 16384;
+
+    /// <summary>The cache file for <paramref name="fontPath"/> at <paramref name="size"/> with <paramref name="codepoints"/>.</summary>
+    public static string FileFor(string folder, string fontPath, int size, ReadOnlySpan<int> codepoints)
+    {
+        var info = new FileInfo(fontPath);
+        var key = new StringBuilder()
+            .Append(Path.GetFullPath(fontPath)).Append('|').Append(info.Exists ? info.Length : -1).Append('|')
+            .Append(info.Exists ? info.LastWriteTimeUtc.Ticks : 0).Append('|').Append(size).Append('|');
+        foreach (int cp in codepoints) key.Append(cp).Append(',');
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key.ToString())))[..16].ToLowerInvariant();
+        return Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(fontPath)}-{size}-{hash}.atlas");
+    }
+
+    /// <summary>The atlas baked earlier; null when there is none or it cannot be read (a damaged file is logged).</summary>
+    public static BakedAtlas? Read(string file)
+    {
+        if (!File.Exists(file)) return null;
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(file));
+            if (reader.ReadString() != Magic) return Refuse(file, "it is not a baked atlas of this version");
+            int baseSize = reader.ReadInt32(), count = reader.ReadInt32(), padding = reader.ReadInt32();
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            if (baseSize <= 0 || count <= 0 || count > 65536 || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+                return Refuse(file, "its sizes are out of range");
+            var glyphs = new BakedGlyph[count];
+            for (int i = 0; i < count; i++)
+                glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                    new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            var coverage = reader.ReadBytes(width * height);
+            if (coverage.Length != width * height) return Refuse(file, "it ends early");
+            return new BakedAtlas(baseSize, padding, glyphs, width, height, coverage);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(file, e.Message);
+        }
+    }
+
+    static BakedAtlas? Refuse(string file, string why)
+    {
+        Log.Info($"The baked font atlas '{file}' was not used ({why}); it is baked again.");
+        return null;
+    }
+
+    /// <summary>Writes <paramref name="atlas"/> to <paramref name="file"/> (through a temporary file); false, and logged, when that failed.</summary>
+    public static bool Write(string file, BakedAtlas atlas)
+    {
+        string temp = file + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            using (var writer = new BinaryWriter(File.Create(temp)))
+            {
+                writer.Write(Magic);
+                writer.Write(atlas.BaseSize); writer.Write(atlas.Glyphs.Length); writer.Write(atlas.Padding);
+                writer.Write(atlas.Width); writer.Write(atlas.Height);
+                foreach (var g in atlas.Glyphs)
+                {
+                    writer.Write(g.Value); writer.Write(g.OffsetX); writer.Write(g.OffsetY); writer.Write(g.AdvanceX);
+                    writer.Write(g.Rec.X); writer.Write(g.Rec.Y); writer.Write(g.Rec.Width); writer.Write(g.Rec.Height);
+                }
+                writer.Write(atlas.Coverage);
+            }
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The baked font atlas could not be kept in '{file}' ({e.Message}); the next start bakes it again.");
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>The font file found for <paramref name="pattern"/> on an earlier start, if it is still there.</summary>
+    public static string? KnownPath(string folder, string pattern)
+    {
+        try
+        {
+            var file = Path.Combine(folder, PathsFile);
+            if (!File.Exists(file)) return null;
+            foreach (var line in File.ReadLines(file))
+            {
+                int eq = line.IndexOf('=');
+                if (eq > 0 && line.AsSpan(0, eq).SequenceEqual(pattern) && File.Exists(line[(eq + 1)..])) return line[(eq + 1)..];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>Remembers the font file found for <paramref name="pattern"/>, so the next start need not ask fontconfig.</summary>
+    public static void RememberPath(string folder, string pattern, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var file = Path.Combine(folder, PathsFile);
+            var lines = File.Exists(file) ? File.ReadAllLines(file).Where(l => !l.StartsWith(pattern + "=", StringComparison.Ordinal)).ToList() : new List<string>();
+            lines.Add(pattern + "=" + path);
+            File.WriteAllLines(file, lines);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,99 @@
+using CannonArt.Desktop.Ui;
+using Raylib_cs;
+
+namespace CannonArt.Tests.Desktop;
+
+public sealed class FontAtlasCacheTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+
+    public FontAtlasCacheTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    static BakedAtlas Sample() => new(60, 4,
+        [new BakedGlyph('A', 1, 12, 33, new Rectangle(4, 4, 30, 40)), new BakedGlyph(0x2605, -2, 8, 50, new Rectangle(40, 4, 48, 46))],
+        8, 4, Enumerable.Range(0, 32).Select(i => (byte)(i * 8)).ToArray());
+
+    string FontFile(string name = "Sans.ttf", int bytes = 100)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllBytes(path, new byte[bytes]);
+        return path;
+    }
+
+    [Fact]
+    public void AWrittenAtlas_ReadsBackWithEveryGlyphAndPixel()
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        var atlas = Sample();
+        Assert.True(FontAtlasCache.Write(file, atlas));
+        var back = FontAtlasCache.Read(file)!;
+        Assert.Equal((atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height), (back.BaseSize, back.Padding, back.Width, back.Height));
+        Assert.Equal(atlas.Glyphs, back.Glyphs);
+        Assert.Equal(atlas.Coverage, back.Coverage);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut short")]
+    [InlineData("not an atlas")]
+    [InlineData("sizes out of range")]
+    public void AMissingOrDamagedFile_IsNotUsed(string damage)
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65]);
+        if (damage != "missing") Assert.True(FontAtlasCache.Write(file, Sample()));
+        var bytes = damage == "missing" ? null : File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "cut short": File.WriteAllBytes(file, bytes![..^5]); break;
+            case "not an atlas": File.WriteAllText(file, "{ \"hello\": 1 }"); break;
+            case "sizes out of range":
+                // The width follows the magic and three numbers; a negative width must not be believed.
+                int at = bytes!.Length - 32 - 2 * (16 + 16) - 8;
+                BitConverter.GetBytes(-8).CopyTo(bytes, at);
+                File.WriteAllBytes(file, bytes);
+                break;
+        }
+        Assert.Null(FontAtlasCache.Read(file));
+    }
+
+    [Fact]
+    public void TheFileName_ChangesWithTheFontFileItsSizeAndItsGlyphs()
+    {
+        var font = FontFile();
+        var name = FontAtlasCache.FileFor(_dir, font, 60, [65, 66]);
+        Assert.Equal(name, FontAtlasCache.FileFor(_dir, font, 60, [65, 66]));
+        Assert.NotEqual(name, FontAtlasCache.FileFor(_dir, font, 30, [65, 66]));
+        Assert.NotEqual(name, FontAtlasCache.FileFor(_dir, font, 60, [65, 67]));
+        File.WriteAllBytes(font, new byte[101]);
+        Assert.NotEqual(name, FontAtlasCache.FileFor(_dir, font, 60, [65, 66]));
+    }
+
+    [Fact]
+    public void AFontFileFound_IsRememberedWhileItExists()
+    {
+        var font = FontFile("Bold.ttf");
+        Assert.Null(FontAtlasCache.KnownPath(_dir, "sans:bold"));
+        FontAtlasCache.RememberPath(_dir, "sans", FontFile("Regular.ttf"));
+        FontAtlasCache.RememberPath(_dir, "sans:bold", font);
+        Assert.Equal(font, FontAtlasCache.KnownPath(_dir, "sans:bold"));
+        File.Delete(font);
+        Assert.Null(FontAtlasCache.KnownPath(_dir, "sans:bold"));
+        Assert.NotNull(FontAtlasCache.KnownPath(_dir, "sans"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 0, 0, 0, 128, 128, 128, 128, 255, 255, 255, 255 }, true)]
+    [InlineData(new byte[] { 0, 0, 0, 0, 128, 120, 128, 128, 255, 255, 255, 255 }, false)]
+    public void OnlyAWhitePremultipliedAtlas_IsKeptAsCoverage(byte[] rgba, bool kept)
+    {
+        var coverage = BakedAtlas.CoverageOf(rgba);
+        Assert.Equal(kept, coverage is not null);
+        if (kept) Assert.Equal(new byte[] { 0, 128, 255 }, coverage);
+    }
+}
