@@ -291,6 +291,7 @@ public sealed partial class GameSceneBuilder
         Label("Caption", revive.Transform, "REVIVE", 40f, Color.White, Center, new Vector2(34, 14), new Vector2(240, 50));
         Label("Shots", revive.Transform, "+30 BALLS", 24f, Color.White, Center, new Vector2(34, -24), new Vector2(240, 30));
         var rewarded = AddRewarded(revive, RewardedAdType.Revive, events, tryAgain);
+        over.reviveButton = revive.GameObject;
         rewarded.adsLogic = panel.AddComponent<AdsLogic>();
 
         var group = panel.AddComponent<UIButtonInteractable>();
@@ -370,6 +371,7 @@ public sealed partial class GameSceneBuilder
 
     partial void AddScreenParts(SceneParts parts)
     {
+        BuildVideoNote(parts.Ui.Panels[0].Transform.Parent!);
         LoadingSceneBuilder.BuildServices();
         var gm = parts.Game;
         var events = parts.Ui.ButtonEvent;
@@ -439,5 +441,16 @@ public sealed partial class GameSceneBuilder
         var look = new GameObject("Upgrade Look Point");
         look.Transform.Position = new Vector3(0f, cannon.Root.Transform.Position.Y, 7.5f);
         events.LookPoint = look.Transform;
+    }
+
+    /// <summary>"No video right now": a pill over everything, shown a moment when a rewarded advert cannot play.</summary>
+    void BuildVideoNote(Transform canvas)
+    {
+        var host = Rect("Video Note", canvas, Center, Vector2.Zero, new Vector2(0, 0));
+        var note = host.AddComponent<VideoNote>();
+        var pill = _content.Ui.Image("Note", host.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(340, 60));
+        Label("Text", pill.Transform, VideoNote.Message, 28f, Color.White, Center, new Vector2(0, 2), new Vector2(320, 50));
+        pill.GameObject.SetActive(false);
+        note.note = pill.GameObject;
     }
 }
