@@ -41,6 +41,9 @@ public sealed partial class GameSceneBuilder
 
         var top = BuildTopBar(canvas.Transform, events);
         var setting = BuildSettings(canvas.Transform, home, soundRoot.Transform);
+        var escape = canvas.AddComponent<EscapeKey>();
+        escape.settings = setting;
+        escape.buttonEvent = events;
         var goalDisplay = canvas.AddComponent<ScreenToCanvas>();
         panels[(int)Panels.HomePanel].SetActive(true);
         _ = top;
