@@ -73,7 +73,7 @@ internal sealed unsafe class UiFont : IDisposable
     }
 
     /// <summary>The codepoints every atlas holds: Latin-1 and the few signs the game writes.</summary>
-    static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     static int[] BuildCodepoints()
     {

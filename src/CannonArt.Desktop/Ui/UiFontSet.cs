@@ -9,8 +9,8 @@ namespace CannonArt.Desktop.Ui;
 /// </summary>
 internal sealed class UiFontSet : IDisposable
 {
-    static readonly int[] BoldSizes = [30, 60, 120];
-    static readonly int[] RegularSizes = [30, 60];
+    internal static readonly int[] BoldSizes = [30, 60, 120];
+    internal static readonly int[] RegularSizes = [30, 60];
 
     readonly UiFont[] _bold;
     readonly UiFont[] _regular;

@@ -16,6 +16,9 @@ public sealed class CannonController : Component
     /// same turn at any frame rate. It is the frame time at the 60 frames a second the game asks for.
     /// </summary>
     public const float AimSecondsPerFrame = 1f / 60f;
+
+    /// <summary>How fast Up and Down turn the barrel, in degrees a second: slow enough to stop on a tenth.</summary>
+    public float keyAimSpeed = 15f;
     public Vector3 lastMousePosition;
     public Transform? lookPoint;
     public bool _clickUi;
@@ -60,6 +63,17 @@ public sealed class CannonController : Component
                 lastMousePosition = GameInput.MousePosition;
                 _clickUi = false;
             }
+            return;
+        }
+
+        float keys = (GameInput.GetKey(Key.Up) ? 1f : 0f) - (GameInput.GetKey(Key.Down) ? 1f : 0f);
+        if (keys != 0f)
+        {
+            // Up raises the barrel (a negative pitch), as a drag upwards does.
+            var e = Transform.LocalEulerAngles;
+            float pitch = ClampAngle(e.X - keyAimSpeed * keys * Time.DeltaTime, -60f, -10f);
+            Transform.LocalEulerAngles = new Vector3(pitch, e.Y, 0f);
+            GetComponent<Projection>()?.SimulateTrajectory();
             return;
         }
 

@@ -66,9 +66,11 @@ public sealed class GameHints : Component
             title?.SetActive(false);
             if (Settings.GetInt("Coin", 0) < price)
             {
-                advert?.SetActive(true);
+                // Offline no advert is offered: the booster just shows greyed at its price.
+                bool online = NetworkManager.IsConnected();
+                advert?.SetActive(online);
                 if (button is not null) button.interactable = false;
-                priceObject?.SetActive(false);
+                priceObject?.SetActive(!online);
                 if (image is not null) image.sprite = grayImage;
                 possible = false;
             }

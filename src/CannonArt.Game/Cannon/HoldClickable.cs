@@ -62,7 +62,9 @@ public sealed class HoldClickable : Component
 
     protected override void Update()
     {
-        if (GameInput.GetMouseButtonUp(0))
+        // Space held is a finger held on the cannon.
+        if (GameInput.GetKeyDown(Key.Space)) OnPointerDown();
+        if (GameInput.GetKeyUp(Key.Space) || GameInput.GetMouseButtonUp(0))
         {
             Release();
             if (cannonController is not null) cannonController.shooting = false;

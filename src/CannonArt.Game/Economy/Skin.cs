@@ -12,7 +12,8 @@ public sealed class Skin : Component
 
     protected override void Awake() => SkinManager.OnChange += Refresh;
 
-    protected override void Start() => Refresh();
+    // Each showing takes the theme of the moment: an element hidden when the theme changed catches up here.
+    protected override void OnEnable() => Refresh();
 
     protected override void OnDestroy() => SkinManager.OnChange -= Refresh;
 

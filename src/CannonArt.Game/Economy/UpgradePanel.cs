@@ -74,7 +74,8 @@ public sealed class UpgradePanel : Component
     {
         int coin = Settings.GetInt("Coin", 0);
         if (IsBallMaxed) { ShowMax(ballImage, ballPriceImage, ballPriceText, adBall, null); isBallPossible = false; return; }
-        if (coin < NextBallPrice)
+        // Offline no advert is offered: a price out of reach just shows as the price.
+        if (coin < NextBallPrice && NetworkManager.IsConnected())
         {
             adBall?.SetActive(true);
             if (ballImage is not null) ballImage.color = Color.White;
@@ -86,7 +87,7 @@ public sealed class UpgradePanel : Component
             adBall?.SetActive(false);
             if (ballImage is not null) ballImage.sprite = normalSprite;
             ShowPrice(ballImage, ballPriceImage, ballPriceText, NextBallPrice, ref _shownBall);
-            isBallPossible = true;
+            isBallPossible = coin >= NextBallPrice;
         }
     }
 
@@ -94,7 +95,7 @@ public sealed class UpgradePanel : Component
     {
         int coin = Settings.GetInt("Coin", 0);
         if (IsRangeMaxed) { ShowMax(RangeImage, rangePriceImage, rangePriceText, adRange, blueColor); isRangePossible = false; return; }
-        if (coin < NextRangePrice)
+        if (coin < NextRangePrice && NetworkManager.IsConnected())
         {
             adRange?.SetActive(true);
             if (RangeImage is not null) RangeImage.color = Color.White;
@@ -106,7 +107,7 @@ public sealed class UpgradePanel : Component
             adRange?.SetActive(false);
             if (RangeImage is not null) RangeImage.color = blueColor;
             ShowPrice(RangeImage, rangePriceImage, rangePriceText, NextRangePrice, ref _shownRange);
-            isRangePossible = true;
+            isRangePossible = coin >= NextRangePrice;
         }
     }
 

@@ -14,6 +14,9 @@ public sealed partial class ButtonEvent : Component
     public UpgradePanel? upgradePanel;
     public GameObject? pushButton;
     public GameObject? fakeBump;
+    /// <summary>The home screen's title and play control: put away while the upgrade tab's card covers their place.</summary>
+    public GameObject? homeTitle;
+    public GameObject? homePlayControl;
     public Transform? LookPoint;
     public CannonShooting? cannonShooting;
     public List<GameObject> homeButtons = new();
@@ -42,26 +45,35 @@ public sealed partial class ButtonEvent : Component
     {
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         var level = GameManager.Instance.levelManager?.level;
+        // The upgrade tab tapped again closes it, as the play tab would.
+        if (index == 0 && rangeCanvas is { ActiveSelf: true }) index = 1;
         if (index == 0)
         {
             if (Settings.GetInt("ClickHomeButton1", 0) == 0) Settings.SetInt("ClickHomeButton1", 1);
             rangeCanvas?.SetActive(true);
             if (cannonController is not null) cannonController.Enabled = false;
-            upgradePanel?.EnableMesh();
-            if (cannonController?.Transform.Parent is { } cannonBase && LookPoint is not null) cannonBase.LookAt(LookPoint);
             pushButton?.SetActive(false);
-            level?.SetActive(false);
-            fakeBump?.SetActive(true);
+            // The level stays in view: the preview drawn into it shows what a longer aim buys.
+            homeTitle?.SetActive(false);
+            homePlayControl?.SetActive(false);
             SetPreviewLine(true);
+            projection?.SimulateTrajectory();
         }
         else
         {
             if (index == 2 && Settings.GetInt("Level", 0) < 4) return;
+            bool wasOpen = rangeCanvas is { ActiveSelf: true };
             rangeCanvas?.SetActive(false);
             if (cannonController is not null) cannonController.Enabled = true;
             upgradePanel?.DisableMesh();
             pushButton?.SetActive(true);
             level?.SetActive(true);
+            fakeBump?.SetActive(false);
+            if (wasOpen)
+            {
+                homeTitle?.SetActive(true);
+                homePlayControl?.SetActive(true);
+            }
             SetPreviewLine(false);
         }
         for (int i = 0; i < homeButtons.Count; i++)

@@ -38,6 +38,10 @@ public sealed partial class GameManager : Component
     public GameObject? upgradeClickTip;
     public GameObject? rangeUpTip;
     public GameObject? playButton;
+    /// <summary>The line that says why there is no play control before the first range upgrade.</summary>
+    public GameObject? noRangeLine;
+    /// <summary>The upgrade tab's card: while it shows, the play control is put away under it.</summary>
+    public GameObject? upgradeCard;
     public CannonShooting? cannonShooting;
     public bool hasAddedTimeScale;
     public float timer;
@@ -85,7 +89,9 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        playButton?.SetActive(Settings.GetInt("CannonRange", 0) != 0);
+        bool hasRange = Settings.GetInt("CannonRange", 0) != 0, tabOpen = upgradeCard is { ActiveSelf: true };
+        playButton?.SetActive(hasRange && !tabOpen);
+        noRangeLine?.SetActive(!hasRange && !tabOpen);
 
         if (Settings.GetInt("LevelIndex", 0) == 1)
         {

@@ -15,9 +15,12 @@ public sealed class GameOverPanel : Component
     public string difficulty = "";
     public int levelInd;
     public UIButtonInteractable? buttonInteractable;
+    /// <summary>The advert offer (revive): not offered without a connection.</summary>
+    public GameObject? reviveButton;
 
     protected override void OnEnable()
     {
+        reviveButton?.SetActive(NetworkManager.IsConnected());
         SoundManager.Instance?.PlayClip(SoundType.Fail, 1f);
         StartRoutine(WaitAndEnable(0f, tryAgainText));
         StartRoutine(WaitAndEnable(1f, replayButton));

@@ -39,6 +39,8 @@ public sealed class LevelCompletePanel : Component
         SoundManager.Instance?.PlayClip(SoundType.Win, 0.6f);
         multiplier = 1;
         _claimed = false;
+        // The doubled claim is an advert: not offered without a connection.
+        doubleClaimButton?.SetActive(NetworkManager.IsConnected());
         var gm = GameManager.Instance;
         parentOfLevel = gm.levelManager?.parentOfLevel;
         if (totalCoinText is not null) totalCoinText.text = Coins.GetTotalCoin().ToString(CultureInfo.InvariantCulture);

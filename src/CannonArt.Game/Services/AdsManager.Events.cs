@@ -140,6 +140,7 @@ public sealed partial class AdsManager
     void RewardedVideoOnAdShowFailedEvent(AdError? error)
     {
         Log.Error("Advora > RewardedVideoOnAdShowFailedEvent *** AdvoraError: " + ErrorText(error));
+        RewardedShowFailed = true;
         var fail = _onRewardedFail;
         _onRewardedFail = null;
         _onRewardedComplete = null;

@@ -99,6 +99,12 @@ public sealed partial class AdsManager : Component
     public void ShowBanner()
     {
         if (!_isInitSuccessful) return;
+        // Offline there is no advert to be had: the strip stays away rather than show a stale one.
+        if (!Flow.NetworkManager.IsConnected())
+        {
+            _ads.HideBanner();
+            return;
+        }
         Log.Info("Advora > ShowBanner *** UseBanner: ");
         _ads.DisplayBanner();
     }
@@ -165,12 +171,16 @@ public sealed partial class AdsManager : Component
         return ready;
     }
 
+    /// <summary>The last rewarded video could not be shown at all (as opposed to closed before its end).</summary>
+    public bool RewardedShowFailed { get; private set; }
+
     public void ShowRewardedVideo(Action? onRewardedComplete, Action? onFail)
     {
         Log.Info("Advora > ShowRewardedVideo");
         _onRewardedComplete = onRewardedComplete;
         _onRewardedFail = onFail;
         _isFinishVideo = false;
+        RewardedShowFailed = false;
         _ads.ShowRewardedVideo();
     }
 

@@ -19,7 +19,13 @@ public sealed class UIRewardedButton : Component
 
     public void ShowRewardedAd()
     {
-        if (!NetworkManager.IsConnected()) return;
+        if (!NetworkManager.IsConnected())
+        {
+            // The tap locked the group; hand it back and say why nothing plays.
+            GetComponent<UIButtonInteractable>()?.ChangeInteractable(true);
+            VideoNote.Show();
+            return;
+        }
         StartRoutine(WaitAndShow());
     }
 
@@ -31,6 +37,7 @@ public sealed class UIRewardedButton : Component
         {
             // Nothing to watch: hand the buttons back rather than leave the player facing a locked screen.
             GetComponent<UIButtonInteractable>()?.ChangeInteractable(true);
+            VideoNote.Show();
             yield break;
         }
         Time.TimeScale = 0f;
@@ -42,6 +49,7 @@ public sealed class UIRewardedButton : Component
         Time.TimeScale = 1f;
         GetComponent<UIButtonInteractable>()?.ChangeInteractable(true);
         if (getRewarded) OnFinishRewardedVideoWithSuccessEvent(rewardedAdType);
+        else if (AdsManager.Instance is { RewardedShowFailed: true }) VideoNote.Show();
     }
 
     public void OnStartAdEvent() => Time.TimeScale = 0f;

@@ -96,7 +96,7 @@ public sealed partial class GameSceneBuilder
     /// <summary>A small sign beside the cannon that faces the camera and shows the range in metres.</summary>
     void BuildRangeLabel(GameObject cannonRoot)
     {
-        var sign = Child(cannonRoot, "Range Label", new Vector3(-2.1f, 0.4f, 0.2f));
+        var sign = Child(cannonRoot, "Range Label", new Vector3(-2.1f, 0.6f, 0.2f));
         var label = sign.AddComponent<CannonCanvas>();
         label.isRange = true;
         var canvasObject = GameObject.CreateUI("Range Canvas", sign.Transform);

@@ -18,9 +18,10 @@ public sealed partial class GameSceneBuilder
         var hud = parts.Ui.Panels[(int)Panels.HUDPanel];
         var hudRect = (RectTransform)hud.Transform;
 
-        var track = ui.Image("Goal Progress", hud.Transform, ui.Sprites.Bar, new Color(0.12f, 0.14f, 0.22f, 0.45f), Top, new Vector2(0, -150), new Vector2(330, 26));
+        // Between the level circles, in their row: below it the far end of the level shows the goal's counter.
+        var track = ui.Image("Goal Progress", hud.Transform, ui.Sprites.Bar, new Color(0.12f, 0.14f, 0.22f, 0.45f), Top, new Vector2(0, -110), new Vector2(250, 26));
         var fillArea = Stretch("Fill Area", track.Transform);
-        var fill = ui.Image("Fill", fillArea.Transform, ui.Sprites.Bar, UiSprites.Green, Center, Vector2.Zero, new Vector2(330, 26));
+        var fill = ui.Image("Fill", fillArea.Transform, ui.Sprites.Bar, UiSprites.Green, Center, Vector2.Zero, new Vector2(250, 26));
         var fillRect = (RectTransform)fill.Transform;
         fillRect.SizeDelta = Vector2.Zero;
         var slider = track.GameObject.AddComponent<Slider>();
@@ -31,7 +32,7 @@ public sealed partial class GameSceneBuilder
         var stars = new List<Image>();
         foreach (float mark in StarMarks)
         {
-            var star = ui.Image("Star", track.Transform, ui.Sprites.Star, Color.White.WithAlpha(0.35f), new Vector2(mark, 0.5f), Vector2.Zero, new Vector2(52, 52));
+            var star = ui.Image("Star", track.Transform, ui.Sprites.Star, Color.White.WithAlpha(0.35f), new Vector2(mark, 0.5f), Vector2.Zero, new Vector2(44, 44));
             stars.Add(star);
         }
 

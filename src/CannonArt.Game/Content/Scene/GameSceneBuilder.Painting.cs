@@ -296,7 +296,8 @@ public sealed partial class GameSceneBuilder
 
         ui.Image("Veil", panel.Transform, null, new Color(0.06f, 0.07f, 0.14f, 0.8f), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         Label("Title", panel.Transform, "YOUR REWARD", 54f, Color.White, Top, new Vector2(0, -150), new Vector2(500, 70));
-        chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -226), 200f);
+        // Clear of the lid when it swings open.
+        chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -212), 200f);
 
         var light = Rect("Chest Light", panel.Transform, Center, new Vector2(0, 60), new Vector2(470, 470));
         var rays = ui.Image("Rays", light.Transform, sprites.Rays, new Color(1f, 0.86f, 0.45f, 0.9f), Center, Vector2.Zero, new Vector2(470, 470));
@@ -335,7 +336,8 @@ public sealed partial class GameSceneBuilder
         (chest.starReward, chest.coinReward, chest.hintReward, chest.ballReward) = (entries[0], entries[1], entries[2], entries[3]);
         chest.hintNew = NewBadge(entries[2].Transform);
         chest.ballNew = NewBadge(entries[3].Transform);
-        var newTag = Label("New Boosters", panel.Transform, "NEW BOOSTERS!", 26f, UiSprites.Yellow, Center, new Vector2(124, -84), new Vector2(240, 34));
+        // Beside the chest and above the two boosters' own NEW badges, not over them.
+        var newTag = Label("New Boosters", panel.Transform, "NEW BOOSTERS!", 20f, UiSprites.Yellow, Center, new Vector2(180, -60), new Vector2(160, 30));
         chest.newAlerts = [newTag.GameObject];
 
         var claim = Rect("Tap To Claim", panel.Transform, Bottom, new Vector2(0, 110), new Vector2(320, 100));

@@ -30,7 +30,7 @@ public sealed partial class GameSceneBuilder
     {
         public HomePanel? Home;
         public UpgradePanel? Upgrades;
-        public GameObject? RangeCanvas;
+        public GameObject? RangeCanvas, NoRangeLine;
         public GameObject? UpgradeClickTip, RangeUpTip;
         public readonly List<GameObject> Tabs = new();
         public readonly List<UIRewardedButton> Rewarded = new();
@@ -50,28 +50,39 @@ public sealed partial class GameSceneBuilder
         _screens.Home = home;
         panel.AddComponent<UiTween>().slideFrom = Vector2.Zero;
 
-        var title = Rect("Title", panel.Transform, Top, new Vector2(0, -150), new Vector2(500, 160));
-        Label("Name", title.Transform, "CANNON ART", 74f, Color.White, Top, Vector2.Zero, new Vector2(500, 96));
-        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -96), new Vector2(220, 56));
+        // The title sits above the far end of the level, where the goal is, and the level badge just above
+        // the play control: neither may hide the goal. The badge is the title's child so that they show together.
+        var title = Rect("Title", panel.Transform, Top, new Vector2(0, -92), new Vector2(500, 70));
+        Label("Name", title.Transform, "CANNON ART", 60f, Color.White, Top, Vector2.Zero, new Vector2(500, 70));
+        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -420), new Vector2(220, 52));
         Label("Level", badge.Transform, "LEVEL " + Settings.GetInt("Level", 1), 34f, Color.White, Center, new Vector2(0, 2), new Vector2(210, 50));
         title.AddComponent<UiTween>().popFrom = 0.7f;
         title.SetActive(false);
         home.title = title;
+        events.homeTitle = title;
 
         // The game manager shows the play control whenever the range upgrade is owned; the button inside it
         // still pops in on the home panel's own delay.
         var control = Stretch("Play Control", panel.Transform);
         var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 100), events.ClickTapToPlay, 52f);
-        Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Bottom, new Vector2(0, -42), new Vector2(400, 34));
+        // Above the button: below it the cannon and its range sign need the room.
+        Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Top, new Vector2(0, 42), new Vector2(400, 34));
         play.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
+        events.homePlayControl = play.GameObject;
         playButton = control;
         // The level badge is the home panel's own play control: it fades the home screen out as play begins.
         badge.raycastTarget = true;
         var badgeButton = badge.GameObject.AddComponent<Button>();
         badgeButton.targetGraphic = badge;
         badgeButton.onClick.AddListener(home.Play);
+
+        // Before the first range upgrade there is nothing to play: the line says why, and the hand points at the tab.
+        var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 250), new Vector2(360, 64));
+        Label("Text", noRange.Transform, "BUY RANGE TO START", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(340, 56));
+        noRange.GameObject.SetActive(false);
+        _screens.NoRangeLine = noRange.GameObject;
 
         BuildUpgradeTab(panel, events);
         BuildTabs(panel, events);
@@ -130,7 +141,8 @@ public sealed partial class GameSceneBuilder
         upgrades.maxSprite = Icons.PillGreen;
         upgrades.blueColor = UiSprites.Blue;
 
-        var canvas = Rect("Range Canvas", panel.Transform, Bottom, new Vector2(0, 180), new Vector2(492, 250));
+        // Above the cannon and its range sign, so the demonstration path leaves the barrel in view.
+        var canvas = Rect("Range Canvas", panel.Transform, Bottom, new Vector2(0, 224), new Vector2(492, 250));
         var card = ui.Panel("Card", canvas.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(492, 250));
         Label("Title", card.Transform, "UPGRADES", 34f, Ink, Top, new Vector2(0, -12), new Vector2(400, 44), outline: false);
         canvas.AddComponent<UiTween>().slideFrom = new Vector2(0, -60);
@@ -196,24 +208,27 @@ public sealed partial class GameSceneBuilder
             var circle = ui.Image(name, panel.Transform, ui.Sprites.Circle, colour, Top, new Vector2(x, -92), new Vector2(62, 62));
             return Label("Value", circle.Transform, "1", 32f, Color.White, Center, new Vector2(0, 2), new Vector2(60, 50));
         }
-        hud.currentLevelText = LevelCircle("Current Level", -150, UiSprites.Green);
-        hud.nextLevelText = LevelCircle("Next Level", 150, new Color(0.12f, 0.14f, 0.22f, 0.45f));
+        hud.currentLevelText = LevelCircle("Current Level", -200, UiSprites.Green);
+        hud.nextLevelText = LevelCircle("Next Level", 200, new Color(0.12f, 0.14f, 0.22f, 0.45f));
 
-        var tip = ui.Image("Tip", panel.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, 150), new Vector2(420, 60));
-        Label("Text", tip.Transform, "DRAG TO AIM, HOLD TO FIRE", 26f, Color.White, Center, new Vector2(0, 2), new Vector2(400, 50));
+        // Narrow enough to leave the boosters on the right clear.
+        var tip = ui.Image("Tip", panel.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, 150), new Vector2(300, 56));
+        Label("Text", tip.Transform, "DRAG TO AIM, HOLD TO FIRE", 21f, Color.White, Center, new Vector2(0, 2), new Vector2(290, 48));
         tip.GameObject.AddComponent<UiTween>().popFrom = 0.8f;
         hud.tip = tip.GameObject;
 
-        GameObject Ribbon(string name, string text, Color colour)
+        // In the open middle of the screen, clear of the star bar, the goal's counter and the boosters.
+        GameObject Ribbon(string name, string text, string line, Color colour)
         {
-            var ribbon = ui.Image(name, panel.Transform, ui.Sprites.Button, colour, Top, new Vector2(0, -160), new Vector2(360, 64));
-            Label("Text", ribbon.Transform, text, 34f, Color.White, Center, new Vector2(0, 3), new Vector2(340, 56));
+            var ribbon = ui.Image(name, panel.Transform, ui.Sprites.Button, colour, Center, new Vector2(0, 40), new Vector2(300, 90));
+            Label("Text", ribbon.Transform, text, 34f, Color.White, Top, new Vector2(0, -8), new Vector2(280, 44));
+            Label("Line", ribbon.Transform, line, 22f, Color.White, Bottom, new Vector2(0, 12), new Vector2(280, 30));
             ribbon.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, 60);
             ribbon.GameObject.SetActive(false);
             return ribbon.GameObject;
         }
-        hud.bossAlert = Ribbon("Boss Alert", "BOSS LEVEL", UiSprites.Pink);
-        hud.bonusAlert = Ribbon("Bonus Alert", "BONUS: CRACK THE PIGGY!", Color.Hex("#FF9EC4"));
+        hud.bossAlert = Ribbon("Boss Alert", "BOSS LEVEL", "a tough one!", UiSprites.Pink);
+        hud.bonusAlert = Ribbon("Bonus Alert", "BONUS LEVEL", "crack the piggy!", Color.Hex("#FF9EC4"));
 
         BuildBoosters(panel, events);
     }
@@ -284,6 +299,7 @@ public sealed partial class GameSceneBuilder
         Label("Caption", revive.Transform, "REVIVE", 40f, Color.White, Center, new Vector2(34, 14), new Vector2(240, 50));
         Label("Shots", revive.Transform, "+30 BALLS", 24f, Color.White, Center, new Vector2(34, -24), new Vector2(240, 30));
         var rewarded = AddRewarded(revive, RewardedAdType.Revive, events, tryAgain);
+        over.reviveButton = revive.GameObject;
         rewarded.adsLogic = panel.AddComponent<AdsLogic>();
 
         var group = panel.AddComponent<UIButtonInteractable>();
@@ -363,11 +379,14 @@ public sealed partial class GameSceneBuilder
 
     partial void AddScreenParts(SceneParts parts)
     {
+        BuildVideoNote(parts.Ui.Panels[0].Transform.Parent!);
         LoadingSceneBuilder.BuildServices();
         var gm = parts.Game;
         var events = parts.Ui.ButtonEvent;
         var cannon = parts.Cannon;
         gm.upgradeClickTip = _screens.UpgradeClickTip;
+        gm.noRangeLine = _screens.NoRangeLine;
+        gm.upgradeCard = _screens.RangeCanvas;
         gm.rangeUpTip = _screens.RangeUpTip;
 
         events.rangeCanvas = _screens.RangeCanvas;
@@ -433,5 +452,16 @@ public sealed partial class GameSceneBuilder
         var look = new GameObject("Upgrade Look Point");
         look.Transform.Position = new Vector3(0f, cannon.Root.Transform.Position.Y, 7.5f);
         events.LookPoint = look.Transform;
+    }
+
+    /// <summary>"No video right now": a pill over everything, shown a moment when a rewarded advert cannot play.</summary>
+    void BuildVideoNote(Transform canvas)
+    {
+        var host = Rect("Video Note", canvas, Center, Vector2.Zero, new Vector2(0, 0));
+        var note = host.AddComponent<VideoNote>();
+        var pill = _content.Ui.Image("Note", host.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(340, 60));
+        Label("Text", pill.Transform, VideoNote.Message, 28f, Color.White, Center, new Vector2(0, 2), new Vector2(320, 50));
+        pill.GameObject.SetActive(false);
+        note.note = pill.GameObject;
     }
 }

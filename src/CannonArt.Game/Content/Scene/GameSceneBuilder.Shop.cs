@@ -81,7 +81,10 @@ public sealed partial class GameSceneBuilder
         var themes = new GameObject("Skin Manager");
         themes.SetActive(false);
         themes.AddComponent<SkinManager>().skins.AddRange(_content.ThemeArt.Themes);
-        if (parts.Ui.PlayButton is { } play && play.GetComponent<Image>() is { } face)
+        // The play control may be a holder around the button itself.
+        var control = parts.Ui.PlayButton;
+        var playButton = control?.GetComponent<Image>() is not null ? control : control?.Transform.Find("Play")?.GameObject;
+        if (playButton is { } play && play.GetComponent<Image>() is { } face)
         {
             // The theme's sprite carries the colour now; a tint would colour it twice.
             face.color = Color.White;

@@ -41,6 +41,9 @@ public sealed partial class GameSceneBuilder
 
         var top = BuildTopBar(canvas.Transform, events);
         var setting = BuildSettings(canvas.Transform, home, soundRoot.Transform);
+        var escape = canvas.AddComponent<EscapeKey>();
+        escape.settings = setting;
+        escape.buttonEvent = events;
         var goalDisplay = canvas.AddComponent<ScreenToCanvas>();
         panels[(int)Panels.HomePanel].SetActive(true);
         _ = top;
@@ -56,12 +59,10 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var s = cannon.Shooting;
-        var level = Label("Level", panel.Transform, "LEVEL", 36f, Color.White, Top, new Vector2(0, -96), new Vector2(300, 48));
-        _ = level;
 
         var shots = ui.Counter("Shots", panel.Transform, ui.Sprites.BallIcon, new Vector2(0f, 0f), new Vector2(24, 72), 150f);
         s.limitText = shots;
-        var infinity = ui.Image("Infinity", shots.Transform.Parent!, ui.Sprites.Infinity, Color.White, Center, new Vector2(18, 0), new Vector2(72, 36));
+        var infinity = ui.Image("Infinity", shots.Transform.Parent!, ui.Sprites.Infinity, Color.White, Center, new Vector2(24, 0), new Vector2(72, 36));
         infinity.GameObject.SetActive(false);
         s.infinityLogo = infinity.GameObject;
 
@@ -111,12 +112,15 @@ public sealed partial class GameSceneBuilder
         return bar;
     }
 
+    /// <summary>The keyboard, as the settings pop-up lists it.</summary>
+    internal const string KeysText = "KEYS\nUp / Down: aim\nSpace (hold): fire\nEscape: close a pop-up, or settings\nF11: full screen";
+
     Setting BuildSettings(Transform canvas, GameObject homePanel, Transform sound)
     {
         var ui = _content.Ui;
         var popup = Stretch("Settings Popup", canvas);
         ui.Image("Veil", popup.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(440, 460));
+        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(440, 640));
         Label("Title", card.Transform, "SETTINGS", 48f, Ink, Top, new Vector2(0, -30), new Vector2(400, 64), outline: false);
 
         // On the canvas, not the popup: the switches must apply at start even while the popup is closed.
@@ -138,11 +142,13 @@ public sealed partial class GameSceneBuilder
         (settings.onSound, settings.offSound) = Switch("Music", "OnSound", -110);
         (settings.onBgSound, settings.offBgSound) = Switch("Sounds", "OnVfx", -200);
         (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
-        ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(0, 30), new Vector2(240, 76), settings.Close, 34f);
+        Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, -372), new Vector2(380, 150), TextAnchor.UpperLeft, outline: false).bold = false;
+        ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(0, 26), new Vector2(240, 76), settings.Close, 34f);
         popup.SetActive(false);
 
-        var gear = ui.Button("Settings", homePanel.Transform, "", UiSprites.Blue, TopRight, new Vector2(-24, -100), new Vector2(76, 76), settings.Open);
-        ui.Image("Gear", gear.Transform, ui.Sprites.Gear, Color.White, Center, Vector2.Zero, new Vector2(48, 48));
+        // In the top bar's free end, clear of the title below it.
+        var gear = ui.Button("Settings", homePanel.Transform, "", UiSprites.Blue, TopRight, new Vector2(-24, -20), new Vector2(68, 68), settings.Open);
+        ui.Image("Gear", gear.Transform, ui.Sprites.Gear, Color.White, Center, Vector2.Zero, new Vector2(44, 44));
         return settings;
     }
 }

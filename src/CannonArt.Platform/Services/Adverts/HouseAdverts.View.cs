@@ -55,7 +55,7 @@ public sealed partial class HouseAdverts
         var hill2 = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(-110, 14), new Vector2(200, 70));
         Img(hill2, pill, Color.Hex("#4DD6C3"));
         _cardTitle = Label(face.Transform, "PAINT POP!", 46f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -296), new Vector2(420, 60), outline: false);
-        _cardBody = Label(face.Transform, "", 26f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -356), new Vector2(420, 40), outline: false);
+        _cardBody = Label(face.Transform, "", 24f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -348), new Vector2(420, 60), outline: false);
         var track = Rect("Progress", face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(380, 24));
         Img(track, bar, Color.Hex("#D5D8E0"));
         var fill = Rect("Fill", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 24));
@@ -63,7 +63,7 @@ public sealed partial class HouseAdverts
         _bar = Img(fill, SpritePainter.RoundedRect(380, 24, 12f, Color.White, "advert fill"), Color.Hex("#FFC23D"));
         _bar.type = ImageType.Filled;
         _bar.fillMethod = FillMethod.Horizontal;
-        _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(300, 44), outline: false);
+        _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(320, 44), outline: false);
 
         var close = Rect(CloseButtonName, face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 84));
         var closeImage = Img(close, button, Color.Hex("#5B8CFF"), raycast: true);
@@ -81,7 +81,7 @@ public sealed partial class HouseAdverts
         _banner?.SetActive(BannerVisible && _showing == Showing.None);
         _card?.SetActive(_showing != Showing.None);
         if (_cardBody is not null)
-            _cardBody.text = _showing == Showing.Rewarded ? "Watch to the end for your reward" : "A new painting game from the same studio";
+            _cardBody.text = _showing == Showing.Rewarded ? "Watch to the end\nfor your reward" : "A new painting game\nfrom the same studio";
         UpdateView();
     }
 

@@ -79,23 +79,36 @@ public class ScreenTests
     }
 
     [Fact]
-    public void UpgradeTab_HidesTheLevelAndShowsTheDemonstrationBumper_AndThePlayTabBringsThemBack()
+    public void UpgradeTab_KeepsTheLevelInView_DrawsThePreview_AndClosesWhenTappedAgain()
     {
-        using var w = new ScreenWorld(ScreenWorld.Played(3));
+        using var w = new ScreenWorld(ScreenWorld.Played(3, coin: 500));
+        w.WaitForCover();
+        w.Seconds(1f);
         var events = w.Game.panelManager!.homePanel!.Transform.Parent!.GameObject.GetComponent<ButtonEvent>()!;
         var level = w.Game.levelManager!.level!;
-        events.ClickHomeButton(0);
-        Assert.False(level.ActiveSelf);
-        Assert.True(events.fakeBump!.ActiveSelf);
-        Assert.False(events.cannonController!.Enabled);
-        Assert.True(events.cannonShooting!.lineRenderer!.Enabled);
-        Assert.False(events.pushButton!.ActiveSelf);
-        Assert.Equal(1, w.Get("ClickHomeButton1"));
-        events.ClickHomeButton(1);
+        var line = events.cannonShooting!.lineRenderer!;
+        w.Tap(w.Button("UPGRADE Tab"));
+        Assert.True(events.rangeCanvas!.ActiveSelf);
         Assert.True(level.ActiveSelf);
+        Assert.False(events.fakeBump!.ActiveSelf);
+        Assert.False(events.cannonController!.Enabled);
+        Assert.True(line.Enabled);
+        Assert.False(events.pushButton!.ActiveSelf);
+        Assert.False(events.homePlayControl!.ActiveSelf);
+        Assert.False(events.homeTitle!.ActiveSelf);
+        Assert.Equal(1, w.Get("ClickHomeButton1"));
+
+        int before = line.PositionCount;
+        w.Tap(w.Button("Range Upgrade"));
+        w.Frame(2);
+        Assert.True(line.PositionCount > before, $"the preview kept {line.PositionCount} points after a range upgrade, {before} before");
+
+        w.Tap(w.Button("UPGRADE Tab"));
+        Assert.False(events.rangeCanvas.ActiveSelf);
         Assert.True(events.cannonController.Enabled);
-        Assert.False(events.cannonShooting.lineRenderer.Enabled);
-        Assert.All(events.upgradePanel!.fakeBumperMeshs, m => Assert.False(m.Enabled));
+        Assert.False(line.Enabled);
+        Assert.True(events.homePlayControl.ActiveSelf);
+        Assert.True(events.homeTitle.ActiveSelf);
     }
 
     [Theory]

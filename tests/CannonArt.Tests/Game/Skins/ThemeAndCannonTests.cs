@@ -12,6 +12,7 @@ public class ThemeAndCannonTests
         var themes = SkinManager.Instance!.skins;
         Assert.True(themes.Count >= 2);
         Assert.Equal(0, s.W.Get("SkinIndex"));
+        s.W.Seconds(1f); // the play button pops in after the home screen
         var play = s.W.Button("Play").GameObject;
         var face = play.GetComponent<Image>()!;
         var caption = play.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;

@@ -1,0 +1,218 @@
+using System.Globalization;
+using CannonArt.Platform;
+using CannonArt.Platform.Objects;
+using CannonArt.Platform.Rendering;
+using CannonArt.Platform.UI;
+using Rect = CannonArt.Platform.UI.Rect;
+
+namespace CannonArt.Tests.Game.Screens.Layout;
+
+/// <summary>
+/// Looks at what a screen shows as a player would: every visible label is measured with the real font
+/// against its own rectangle, and every piece of the screen (controls, labels, ribbons and badges,
+/// signs in the 3D world) against its neighbours, in screen pixels. A piece may lie on its own ancestor
+/// (a caption on its button, a badge on its card); anything else that overlaps, or a control that
+/// touches another, is a fault.
+/// </summary>
+internal static class LayoutCheck
+{
+    /// <summary>Rounding slack, in pixels.</summary>
+    const float Slack = 1f;
+    /// <summary>Controls closer than this read as one.</summary>
+    const float ControlGap = 4f;
+    /// <summary>A graphic fainter than this is not seen.</summary>
+    const float Faint = 0.05f;
+    /// <summary>A picture that covers this share of the screen is a backdrop (veils, cards' shades), not a piece.</summary>
+    const float Backdrop = 0.6f;
+    /// <summary>A picture that takes no touches and covers this share of the screen is a glow behind the others.</summary>
+    const float Glow = 0.4f;
+    /// <summary>The sprite of the hand that shows a player where to press.</summary>
+    const string PointerSprite = "hand";
+
+    /// <summary>A piece on screen; <paramref name="Layer"/> counts the veils drawn below it (a popup's veil hides what lies under it).</summary>
+    sealed record Piece(string Name, Rect Screen, GameObject Owner, bool Control, int Layer, bool Label = false, bool Pointer = false);
+
+    sealed class Walk
+    {
+        public readonly List<Piece> Pieces = new();
+        public readonly List<string> Faults = new();
+        public int Layer;
+    }
+
+    /// <summary>The faults of what the engine shows now; empty when the screen fits.</summary>
+    public static List<string> Faults(Engine engine, ITextMeasurer font)
+    {
+        var walk = new Walk();
+        // Signs in the world are drawn first, under every screen canvas; then the canvases by their order.
+        var canvases = engine.Ui.Canvases.Where(c => c.GameObject.ActiveInHierarchy && c.IsRootCanvas)
+            .OrderBy(c => c.IsScreenSpace ? 1 : 0).ThenBy(c => c.IsScreenSpace ? c.sortingOrder : 0).ToList();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsScreenSpace) { Collect(canvas.RectTransform, font, walk, pieces: true); continue; }
+            // A sign in the world is one piece on screen; its labels still must fit their boxes.
+            Collect(canvas.RectTransform, font, walk, pieces: false);
+            if (WorldSign(canvas) is { } sign) walk.Pieces.Add(sign);
+        }
+        var pieces = walk.Pieces;
+        var faults = walk.Faults;
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, b) = (pieces[i], pieces[j]);
+                if (a.Layer != b.Layer) continue;
+                if (IsAncestor(a.Owner, b.Owner) || IsAncestor(b.Owner, a.Owner)) continue;
+                // Plain pictures inside one group of a panel are one drawing (a sun over hills, a star in its slot, a chest and its lid).
+                if (IsPicture(a) && IsPicture(b) && OneDrawing(a.Owner, b.Owner)) continue;
+                // A plain picture drawn first and holding the other piece whole is the ground it lies on (a glow behind a chest).
+                if (IsPicture(a) && Contains(a.Screen, b.Screen)) continue;
+                // A teaching hand points at a control or a picture; only a label it covers is a fault.
+                if ((a.Pointer && !b.Label) || (b.Pointer && !a.Label)) continue;
+                float gap = a.Control && b.Control ? ControlGap : -Slack;
+                if (Overlap(a.Screen, b.Screen, gap)) faults.Add($"{a.Name} {Describe(a.Screen)} overlaps {b.Name} {Describe(b.Screen)}");
+            }
+        return faults;
+    }
+
+    static void Collect(RectTransform node, ITextMeasurer font, Walk walk, bool pieces)
+    {
+        foreach (var child in Children(node))
+        {
+            if (!child.GameObject.ActiveSelf) continue;
+            var go = child.GameObject;
+            var rect = child.Rect;
+            if (pieces && IsVeil(go, rect)) walk.Layer++;
+            if (go.GetComponent<Text>() is { Enabled: true } text && Visible(text) && !string.IsNullOrEmpty(text.text))
+            {
+                var size = font.Measure(text.text, text.fontSize, text.bold, text.lineSpacing);
+                if (size.X > rect.Width + Slack)
+                    walk.Faults.Add($"{PathOf(go)} '{text.text}' is {size.X:0} px wide in a box of {rect.Width:0}");
+                if (size.Y > rect.Height + Slack)
+                    walk.Faults.Add($"{PathOf(go)} '{text.text}' is {size.Y:0} px tall in a box of {rect.Height:0}");
+                var ink = Ink(rect, size, text.alignment);
+                if (pieces && !OnItsControl(go, ink)) walk.Pieces.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true));
+            }
+            if (!pieces) { }
+            else if (go.GetComponent<Button>() is { Enabled: true } && Visible(go))
+                walk.Pieces.Add(new Piece(PathOf(go), rect, go, true, walk.Layer));
+            else if (go.GetComponent<Image>() is { Enabled: true } image && Visible(image) && IsStandalonePicture(go, rect))
+                walk.Pieces.Add(new Piece(PathOf(go), rect, go, false, walk.Layer, Pointer: image.sprite?.Name == PointerSprite));
+            Collect(child, font, walk, pieces);
+        }
+    }
+
+    /// <summary>A dark picture over most of the screen: what lies under it is out of play while it shows.</summary>
+    static bool IsVeil(GameObject go, Rect rect) =>
+        go.GetComponent<Image>() is { Enabled: true } image && rect.Width * rect.Height >= Backdrop * InputStateArea
+        && image.color.A * CanvasGroup.GetGroupAlpha(go) >= 0.3f;
+
+    static bool IsPicture(Piece p) => !p.Control && !p.Label;
+
+    /// <summary>The two share an ancestor below the panels (the canvas root's children).</summary>
+    static bool OneDrawing(GameObject a, GameObject b)
+    {
+        for (var t = a.Transform.Parent; t?.Parent?.Parent is not null; t = t.Parent)
+            if (IsAncestor(t.GameObject, b)) return true;
+        return false;
+    }
+
+    /// <summary>A picture of its own (a ribbon, a badge, a hand, a bar, a card): not a control's part, not drawn on another picture, not a backdrop.</summary>
+    static bool IsStandalonePicture(GameObject go, Rect rect)
+    {
+        if (UnderControl(go)) return false;
+        if (rect.Width * rect.Height >= Backdrop * InputStateArea) return false;
+        if (go.GetComponent<Image>() is { raycastTarget: false } && rect.Width * rect.Height >= Glow * InputStateArea) return false;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Image>() is { Enabled: true } under && Visible(under)) return false;
+        return true;
+    }
+
+    static bool HasVisibleParts(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var c = t.GetChild(i).GameObject;
+            if (c.ActiveSelf && (c.GetComponent<Graphic>() is { Enabled: true } || HasVisibleParts(c.Transform))) return true;
+        }
+        return false;
+    }
+
+    const float InputStateArea = CannonArt.Platform.Input.InputState.ScreenWidth * CannonArt.Platform.Input.InputState.ScreenHeight;
+
+    static bool UnderControl(GameObject go)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { Enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>A caption inside its control's face is part of the control; a line that leaves the face is a piece of its own.</summary>
+    static bool OnItsControl(GameObject go, Rect ink)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { Enabled: true } && t is RectTransform face)
+                return Contains(face.Rect, ink);
+        return false;
+    }
+
+    static bool Contains(Rect outer, Rect inner) =>
+        inner.XMin >= outer.XMin - Slack && inner.XMax <= outer.XMax + Slack && inner.YMin >= outer.YMin - Slack && inner.YMax <= outer.YMax + Slack;
+
+    static bool Visible(Graphic g) => g.color.A * CanvasGroup.GetGroupAlpha(g.GameObject) > Faint;
+
+    static bool Visible(GameObject go) =>
+        go.GetComponent<Graphic>() is not { } g || Visible(g) || HasVisibleParts(go.Transform);
+
+    /// <summary>Where the glyphs of a label lie in its rect: the measured block placed by the alignment.</summary>
+    static Rect Ink(Rect box, System.Numerics.Vector2 size, TextAnchor alignment)
+    {
+        int row = (int)alignment / 3, col = (int)alignment % 3;
+        float x = col switch { 0 => box.XMin, 1 => box.Center.X - size.X / 2, _ => box.XMax - size.X };
+        // The block's height is the type size; the ink of capitals is about three quarters of it.
+        float h = size.Y * 0.75f;
+        float y = row switch { 0 => box.YMax - size.Y, 1 => box.Center.Y - h / 2, _ => box.YMin };
+        return new Rect(x, y, size.X, h);
+    }
+
+    /// <summary>A world-space canvas (a sign over the level) as the main camera shows it.</summary>
+    static Piece? WorldSign(Canvas canvas)
+    {
+        var cam = Camera.Main;
+        if (cam is null || !HasVisibleParts(canvas.Transform)) return null;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        canvas.RectTransform.GetWorldCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            var p = cam.WorldToScreenPoint(c);
+            if (p.Z <= 0) return null;
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return new Piece($"sign '{canvas.Name}'", new Rect(x0, y0, x1 - x0, y1 - y0), canvas.GameObject, false, 0);
+    }
+
+    static bool Overlap(Rect a, Rect b, float gap) =>
+        a.XMin < b.XMax + gap && b.XMin < a.XMax + gap && a.YMin < b.YMax + gap && b.YMin < a.YMax + gap;
+
+    static bool IsAncestor(GameObject ancestor, GameObject of)
+    {
+        for (var t = of.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject == ancestor) return true;
+        return false;
+    }
+
+    static IEnumerable<RectTransform> Children(RectTransform node)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+            if (node.GetChild(i) is RectTransform rt) yield return rt;
+    }
+
+    static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null && t.Parent is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"[{r.XMin:0},{r.YMin:0} {r.Width:0}x{r.Height:0}]");
+}

@@ -1,0 +1,81 @@
+using CannonArt.Game.Services;
+
+namespace CannonArt.Tests.Game.Screens.Layout;
+
+/// <summary>
+/// Every screen a player can reach, each as a store to start from and the steps that bring it up. A new
+/// screen is one more line here; the layout tests then check it.
+/// </summary>
+internal static class ScreenCatalogue
+{
+    public sealed record Screen(string Name, Func<ScreenWorld> Open);
+
+    public static readonly Screen[] All =
+    [
+        new("home", () => Settle(new ScreenWorld(ScreenWorld.Played(3)))),
+        new("home before the first range", () => Settle(new ScreenWorld(ScreenWorld.Played(3, range: 0)))),
+        new("tutorial", () => Settle(new ScreenWorld())),
+        new("tutorial, aimed", () => Then(new ScreenWorld(), w => AimAt(w, 22.7f))),
+        new("play", () => Play(new ScreenWorld(ScreenWorld.Played(3, coin: 500)))),
+        new("boss level", () => Play(new ScreenWorld(ScreenWorld.Played(5, coin: 500)))),
+        new("bonus level", () => Play(new ScreenWorld(ScreenWorld.Played(9, coin: 500)))),
+        new("settings", () => Tap(new ScreenWorld(ScreenWorld.Played(3)), "Settings")),
+        new("upgrade tab", () => Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 500)), "UPGRADE Tab")),
+        new("boosters", () => Play(new ScreenWorld(With(ScreenWorld.Played(3, coin: 500), "StartedHint", 1)))),
+        new("level complete", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => w.Win(12, stars: 3, stay: true))),
+        new("game over", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => w.Lose(stay: true))),
+        new("first chest", () => Then(new ScreenWorld(ScreenWorld.Played(3)), w => { Chest(w).GameObject.SetActive(true); w.Seconds(2.5f); })),
+        new("interstitial", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowInterstitial(() => { }, () => { }))),
+        new("rewarded video", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowRewardedVideo(() => { }, () => { }))),
+    ];
+
+    static void AimAt(ScreenWorld w, float shotAngle) =>
+        w.Game.levelManager!.cannonController!.Transform.LocalEulerAngles = new System.Numerics.Vector3(CannonArt.Game.Cannon.AimAngles.PitchFor(shotAngle), 0, 0);
+
+    static Dictionary<string, int> With(Dictionary<string, int> store, string key, int value)
+    {
+        store[key] = value;
+        return store;
+    }
+
+    static CannonArt.Game.Painting.PaintChest Chest(ScreenWorld w) =>
+        w.Engine.Ui.Canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<CannonArt.Game.Painting.PaintChest>(includeInactive: true)).First();
+
+    static ScreenWorld HouseAdverts() =>
+        new(ScreenWorld.Played(3), ads: new CannonArt.Platform.Services.Adverts.HouseAdverts(new CannonArt.Platform.Services.Adverts.HouseAdvertOptions()));
+
+    public static IEnumerable<object[]> Names => All.Select(s => new object[] { s.Name });
+
+    public static Screen Named(string name) => All.Single(s => s.Name == name);
+
+    static ScreenWorld Settle(ScreenWorld w)
+    {
+        w.WaitForCover();
+        w.Seconds(1.5f);
+        return w;
+    }
+
+    static ScreenWorld Play(ScreenWorld w)
+    {
+        Settle(w);
+        w.Tap(w.Button("Play"));
+        w.Seconds(1.5f);
+        return w;
+    }
+
+    static ScreenWorld Tap(ScreenWorld w, string button)
+    {
+        Settle(w);
+        w.Tap(w.Button(button));
+        w.Seconds(1.5f);
+        return w;
+    }
+
+    static ScreenWorld Then(ScreenWorld w, Action<ScreenWorld> step)
+    {
+        Settle(w);
+        step(w);
+        w.Seconds(1.5f);
+        return w;
+    }
+}
