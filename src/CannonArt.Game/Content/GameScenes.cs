@@ -16,6 +16,7 @@ public static class GameScenes
     {
         var content = new GameContent(levelFolder);
         CheckCatalogue(content);
+        Flow.SavedValueLimits.Apply(engine.Settings, content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
