@@ -21,6 +21,7 @@ public static class GameScenes
     public static GameContent Register(Engine engine, GameContent content)
     {
         CheckCatalogue(content);
+        Flow.SavedValueLimits.Apply(engine.Settings, content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());

@@ -1,3 +1,5 @@
+using CannonArt.Game.Flow;
+
 namespace CannonArt.Game.Economy;
 
 /// <summary>The one owner of the coin balance, which lives in the settings store under "Coin".</summary>
@@ -18,7 +20,7 @@ public sealed class CoinManager : Component
     public void UpdateCoin(int coin, bool increase, bool save)
     {
         if (increase) levelCoin += coin;
-        if (save) Settings.SetInt("Coin", coin + GetTotalCoin());
+        if (save) SavedBalance.Add("Coin", coin);
         UpdateCoinText();
     }
 }

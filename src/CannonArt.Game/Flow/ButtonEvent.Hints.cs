@@ -18,12 +18,12 @@ public sealed partial class ButtonEvent
         if (Settings.GetInt("Coin", 0) < takeHintPrice && !hints.gotHint) return;
         if (hints.gotHint)
         {
-            Settings.SetInt("HintCount", Settings.GetInt("HintCount", 0) - 1);
+            SavedBalance.Add("HintCount", -1);
             Log.Info("---add hint token log---");
         }
         else
         {
-            Settings.SetInt("Coin", Settings.GetInt("Coin", 0) - takeHintPrice);
+            SavedBalance.Add("Coin", -takeHintPrice);
             Log.Info("---add hint coin log---");
         }
         StartRoutine(SmoothRotate(1f));

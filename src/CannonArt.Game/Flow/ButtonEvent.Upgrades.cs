@@ -15,7 +15,7 @@ public sealed partial class ButtonEvent
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         if (upgradePanel is not { isBallPossible: true } panel) return;
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
-        Settings.SetInt("Coin", Settings.GetInt("Coin", 0) - panel.NextBallPrice);
+        SavedBalance.Add("Coin", -panel.NextBallPrice);
         AddBallLogic();
         Log.Info("---upgrade ball log---");
     }
@@ -35,7 +35,7 @@ public sealed partial class ButtonEvent
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         if (upgradePanel is not { isRangePossible: true } panel) return;
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
-        Settings.SetInt("Coin", Settings.GetInt("Coin", 0) - panel.NextRangePrice);
+        SavedBalance.Add("Coin", -panel.NextRangePrice);
         AddRangeLogic();
         Log.Info("---upgrade range log");
     }
@@ -60,12 +60,12 @@ public sealed partial class ButtonEvent
         if (Settings.GetInt("Coin", 0) < addBallPrice && !hints.gotBall) return;
         if (hints.gotBall)
         {
-            Settings.SetInt("BallHintCount", Settings.GetInt("BallHintCount", 0) - 1);
+            SavedBalance.Add("BallHintCount", -1);
             Log.Info("---add hint ball token log---");
         }
         else
         {
-            Settings.SetInt("Coin", Settings.GetInt("Coin", 0) - addBallPrice);
+            SavedBalance.Add("Coin", -addBallPrice);
             Log.Info("---add hint ball coin log---");
         }
         if (cannonShooting is not null) cannonShooting.shootCount += 5;

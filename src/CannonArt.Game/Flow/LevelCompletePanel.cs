@@ -142,7 +142,7 @@ public sealed class LevelCompletePanel : Component
     public IEnumerator UpdateStar()
     {
         yield return new WaitForSeconds(1.5f);
-        Settings.SetInt("Star", Settings.GetInt("Star", 0) + multiplier);
+        SavedBalance.Add("Star", multiplier);
     }
 
     public IEnumerator SpreadCoins()

@@ -115,11 +115,11 @@ public sealed class LevelManager : Component
     {
         if (!isBonusLevel)
         {
-            Settings.SetInt("Level", GetLevel() + 1);
+            Settings.SetInt("Level", SavedBalance.Sum(GetLevel(), 1));
             int shown = GetLevel();
             Settings.SetInt("LevelIndex", shown > levels.Count ? GenerateRandomIndex() : GetLevelIndex() + 1);
         }
-        Settings.SetInt("Session", GetSession() + 1);
+        Settings.SetInt("Session", SavedBalance.Sum(GetSession(), 1));
         LevelUp(true);
     }
 

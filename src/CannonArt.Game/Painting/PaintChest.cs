@@ -131,8 +131,8 @@ public sealed class PaintChest : Component
         var button = ClaimButton;
         if (button is not null) button.interactable = false;
         Settings.SetInt("StartedHint", 1);
-        Settings.SetInt("BallHintCount", Settings.GetInt("BallHintCount", 0) + hintBallCount);
-        Settings.SetInt("HintCount", Settings.GetInt("HintCount", 0) + hintCount);
+        SavedBalance.Add("BallHintCount", hintBallCount);
+        SavedBalance.Add("HintCount", hintCount);
         coinCollectable?.Spawn();
         StartRoutine(CoinCountUp(coinCount));
         starCollectable?.Spawn();
@@ -146,7 +146,7 @@ public sealed class PaintChest : Component
         var coins = Coins;
         int total = coins?.GetTotalCoin() ?? Settings.GetInt("Coin", 0);
         if (coins is not null) coins.UpdateCoin(coin, true, true);
-        else Settings.SetInt("Coin", total + coin);
+        else SavedBalance.Add("Coin", coin);
         int animated = coin, skipped = 0;
         if (coin >= 25)
         {
@@ -167,7 +167,7 @@ public sealed class PaintChest : Component
         yield return new WaitForSeconds(1.5f);
         for (int i = 0; i < star; i++)
         {
-            Settings.SetInt("Star", Settings.GetInt("Star", 0) + 1);
+            SavedBalance.Add("Star", 1);
             yield return new WaitForSeconds(0.01f);
         }
     }

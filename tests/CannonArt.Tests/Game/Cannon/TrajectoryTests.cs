@@ -1,6 +1,7 @@
 using System.Numerics;
 using CannonArt.Game.Cannon;
 using CannonArt.Game.Content;
+using CannonArt.Game.Content.Scene;
 using CannonArt.Platform;
 using CannonArt.Platform.Objects;
 using CannonArt.Platform.Physics;
@@ -78,11 +79,11 @@ public class TrajectoryTests
     [InlineData(0.6f, false)]
     public void Preview_BendsOnAReflectiveSurfaceWithinHalfAUnitBelow(float gap, bool bends)
     {
-        // A long line, so the ghost is already falling where the surface lies under it.
-        using var g = new GameFixture(new Dictionary<string, int> { ["CannonRange"] = 20 }, frames: 40);
+        // The longest line a player can buy, so the ghost is already falling where the surface lies under it.
+        using var g = new GameFixture(new Dictionary<string, int> { ["CannonRange"] = GameSceneBuilder.UpgradeSteps }, frames: 40);
         g.Shooting.Enabled = false; // hold the aim still while the line is compared
         var plain = Points(g.Projection._line!);
-        int i = 50;
+        int i = 40;
         Assert.True(plain[i].Y < plain[i - 1].Y);
         // The test before each step looks from the ghost's position after the previous step.
         var surface = Surface(g, plain[i - 1], gap);

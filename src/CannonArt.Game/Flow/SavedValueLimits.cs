@@ -1,0 +1,94 @@
+using System.Globalization;
+using CannonArt.Game.Content;
+using CannonArt.Game.Content.Scene;
+
+namespace CannonArt.Game.Flow;
+
+/// <summary>
+/// The legal range of every stored number, applied to the save as it is read at start-up: a value out of
+/// its range (a hand-edited or damaged save) is brought to the nearest end, with one log line naming the
+/// key. Without it a range upgrade of 2147483647 asked for billions of preview steps, a picture index past
+/// the last picture read outside its arrays, and a negative balance stayed negative.
+/// </summary>
+public static class SavedValueLimits
+{
+    /// <summary>Counts with no natural end (tokens, buildings, claims) stop here, far beyond any real game.</summary>
+    public const int MaxCount = 1_000_000;
+
+    /// <summary>The range of each fixed key, given the content (level and picture counts, price tables).</summary>
+    public static IReadOnlyDictionary<string, (int Min, int Max)> Ranges(GameContent content) => new Dictionary<string, (int, int)>(StringComparer.Ordinal)
+    {
+        ["Level"] = (0, int.MaxValue),
+        ["Session"] = (0, int.MaxValue),
+        ["Coin"] = (0, int.MaxValue),
+        ["Star"] = (0, int.MaxValue),
+        ["LevelIndex"] = (0, Math.Max(0, content.Levels.Count - 1)),
+        // An upgrade count may reach the end of its price table (then it shows as maxed), never pass it.
+        ["AddBallCount"] = (0, GameSceneBuilder.UpgradeSteps),
+        ["CannonRange"] = (0, GameSceneBuilder.UpgradeSteps),
+        ["PictureIndex"] = (0, content.Pictures.Count),
+        ["HintCount"] = (0, MaxCount),
+        ["BallHintCount"] = (0, MaxCount),
+        ["RoomId"] = (0, MaxCount),
+        ["BuiltCount"] = (0, MaxCount),
+        ["ClaimCount"] = (0, MaxCount),
+        ["SkinIndex"] = (0, MaxCount),
+        ["ActiveSkin"] = (0, MaxCount),
+        ["LevelUp"] = (0, 1),
+        ["NoAds"] = (0, 1),
+        ["NewImage"] = (0, 1),
+        ["Tip1"] = (0, 1),
+        ["ShootTip"] = (0, 1),
+        ["DragTip"] = (0, 1),
+        ["StartedHint"] = (0, 1),
+        ["ClickHomeButton1"] = (0, 1),
+        ["IncomeClaimed"] = (0, 1),
+        ["OnSound"] = (0, 1),
+        ["OnVfx"] = (0, 1),
+        ["OnVibration"] = (0, 1),
+    };
+
+    /// <summary>Keys built at run time: a fixed stem and a decimal number.</summary>
+    static readonly (string Stem, int Min, int Max)[] Families =
+    [
+        ("Star", 0, 3),
+        ("Removed", 0, 1),
+        ("Built", 0, 1),
+        ("BoughtSkin", 0, 1),
+    ];
+
+    /// <summary>Brings every stored number of <paramref name="store"/> into its range; returns the keys changed.</summary>
+    public static List<string> Apply(SettingsStore store, GameContent content)
+    {
+        var ranges = Ranges(content);
+        var changed = new List<string>();
+        foreach (var key in store.Keys.Order(StringComparer.Ordinal).ToArray())
+        {
+            if (!store.HasKey(key) || store.GetString(key, "\0") != "\0") continue;
+            if (!TryRange(ranges, key, out var min, out var max)) continue;
+            int value = store.GetInt(key, 0);
+            int legal = Math.Clamp(value, min, max);
+            if (legal == value) continue;
+            store.SetInt(key, legal);
+            changed.Add(key);
+            Log.Error($"Saved value '{key}' was {value}, outside {min} to {max}; it is now {legal}.");
+        }
+        return changed;
+    }
+
+    static bool TryRange(IReadOnlyDictionary<string, (int Min, int Max)> ranges, string key, out int min, out int max)
+    {
+        if (ranges.TryGetValue(key, out var r)) { (min, max) = r; return true; }
+        foreach (var (stem, low, high) in Families)
+        {
+            if (key.Length > stem.Length && key.StartsWith(stem, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(stem.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            {
+                (min, max) = (low, high);
+                return true;
+            }
+        }
+        (min, max) = (0, 0);
+        return false;
+    }
+}
