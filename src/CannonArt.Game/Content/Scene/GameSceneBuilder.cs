@@ -30,6 +30,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddScreenParts(SceneParts parts);
     partial void AddPaintingParts(SceneParts parts);
     partial void AddShopParts(SceneParts parts);
+    partial void AddChestRoomParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -78,6 +79,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddScreenParts(parts);
         AddPaintingParts(parts);
         AddShopParts(parts);
+        AddChestRoomParts(parts);
         manager.SetActive(true);
     }
 }
