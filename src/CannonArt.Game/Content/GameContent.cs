@@ -29,6 +29,7 @@ public sealed class GameContent
         Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
         LevelTemplates = Levels.Select(LevelTemplateBuilder.Build).ToList();
         Skins = Content.Skins.SkinCatalogueLoader.Load(Content.Skins.SkinCatalogue.DefaultPath, SkinErrors);
+        ChestRoom = Content.Rewards.ChestRoomFileReader.Load(Content.Rewards.ChestRoomTable.DefaultPath, SkinErrors);
         BallMaterials = BallPalette.Select(c => new Material(c) { Name = "Ball" }).ToList();
         BallTemplate = MakeBall();
         GhostTemplate = MakeGhost();
@@ -43,7 +44,10 @@ public sealed class GameContent
     public List<GameObject> LevelTemplates { get; }
     /// <summary>The cannon skins and interface themes of the skin file.</summary>
     public Content.Skins.SkinCatalogue Skins { get; }
+    /// <summary>Faults of the skin and chest room files (each also logged).</summary>
     public List<string> SkinErrors { get; } = new();
+    /// <summary>The chest room's chests, keys and prize ranges.</summary>
+    public Content.Rewards.ChestRoomTable ChestRoom { get; }
     public List<Material> BallMaterials { get; }
     public GameObject BallTemplate { get; }
     public GameObject GhostTemplate { get; }
@@ -52,6 +56,8 @@ public sealed class GameContent
     ScreenTemplates? _screenIcons;
     public ShopSprites ShopArt => _shopArt ??= new ShopSprites();
     ShopSprites? _shopArt;
+    public ChestRoomSprites ChestRoomArt => _chestRoomArt ??= new ChestRoomSprites();
+    ChestRoomSprites? _chestRoomArt;
     public Content.Skins.ThemeArt ThemeArt => _themeArt ??= new Content.Skins.ThemeArt(Skins.Themes, Sprites.Coin);
     Content.Skins.ThemeArt? _themeArt;
     public Pictures.PictureArt Pictures { get; } = new();

@@ -134,6 +134,7 @@ public sealed class LevelCompletePanel : Component
             int stars = Settings.GetInt(key, 0);
             for (int i = 0; i < stars && i < starSpreadCollectables.Length; i++) starSpreadCollectables[i]?.Spawn();
         }
+        ChestRoomDoor.GrantAfterPayout();
         gm.levelManager?.SaveLevel();
         if (levelCoin <= 0) Replay();
         else StartRoutine(SpreadCoins());

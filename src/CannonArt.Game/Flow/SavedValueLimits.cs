@@ -22,7 +22,8 @@ public static class SavedValueLimits
         ["Session"] = (0, int.MaxValue),
         ["Coin"] = (0, int.MaxValue),
         ["Star"] = (0, int.MaxValue),
-        ["LevelIndex"] = (0, Math.Max(0, content.Levels.Count - 1)),
+        // "LevelIndex" is not clamped here: the level manager plays the first ordinary level for an index
+        // outside the list (clamping would send a bad value to the tutorial or the last level) and rewrites it.
         // An upgrade count may reach the end of its price table (then it shows as maxed), never pass it.
         ["AddBallCount"] = (0, GameSceneBuilder.UpgradeSteps),
         ["CannonRange"] = (0, GameSceneBuilder.UpgradeSteps),

@@ -11,4 +11,6 @@ public enum RewardedAdType
     SkinAddCoin = 5,
     GamePlayHint = 6,
     GamePlayBall = 7,
+    /// <summary>Three more keys in the chest room.</summary>
+    ChestKeys = 8,
 }

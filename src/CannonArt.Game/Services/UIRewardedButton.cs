@@ -13,6 +13,7 @@ public sealed class UIRewardedButton : Component
     public LevelCompletePanel? levelCompletePanel;
     public ButtonEvent? buttonEvent;
     public Component? skinShopPanel;
+    public Component? chestPanel;
 
     protected override void OnEnable() => Log.Info("Loaded event: " + rewardedAdType);
     protected override void OnDisable() => Log.Info("Removed event: " + rewardedAdType);
@@ -79,6 +80,9 @@ public sealed class UIRewardedButton : Component
                 break;
             case RewardedAdType.SkinAddCoin:
                 (skinShopPanel as ISkinShopCoins)?.UpdateCoin();
+                break;
+            case RewardedAdType.ChestKeys:
+                (chestPanel as IChestKeys)?.CallbackHandler();
                 break;
             case RewardedAdType.GamePlayHint:
                 buttonEvent?.HintLogic();

@@ -36,7 +36,7 @@ public sealed partial class GameSceneBuilder
         BuildHudScreen(panels[(int)Panels.HUDPanel], events);
         BuildGameOver(panels[(int)Panels.GameOverPanel], events);
         var stars = BuildLevelComplete(panels[(int)Panels.LevelCompletePanel], events);
-        foreach (var p in new[] { Panels.ChestPanel, Panels.PaintPanel, Panels.GalleryPanel, Panels.LoadingPanel, Panels.RewardPanel, Panels.SetCompletedPanel })
+        foreach (var p in new[] { Panels.PaintPanel, Panels.GalleryPanel, Panels.LoadingPanel, Panels.RewardPanel, Panels.SetCompletedPanel })
             Placeholder(panels[(int)p], p);
 
         var top = BuildTopBar(canvas.Transform, events);

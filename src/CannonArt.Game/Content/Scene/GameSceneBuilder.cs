@@ -32,6 +32,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddCollectableParts(SceneParts parts);
     partial void AddShopParts(SceneParts parts);
     partial void AddPointerAids(SceneParts parts);
+    partial void AddChestRoomParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -80,6 +81,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddScreenParts(parts);
         AddPaintingParts(parts);
         AddShopParts(parts);
+        AddChestRoomParts(parts);
         // Last: it gives every burst's target, whoever built it, its pulse.
         AddCollectableParts(parts);
         AddPointerAids(parts);

@@ -1,3 +1,4 @@
+using CannonArt.Game.Economy;
 using CannonArt.Game.Flow;
 using CannonArt.Game.Services;
 using CannonArt.Platform.Services.Adverts;
@@ -168,11 +169,12 @@ public class RewardedButtonTests
             button.skinShopPanel = recorder;
         }
         Assert.NotNull(button);
-        if (!recorded && type == RewardedAdType.SkinAddCoin)
+        if (!recorded && type is RewardedAdType.SkinAddCoin or RewardedAdType.ChestKeys)
         {
-            // The shop's advert pays while the shop is open, as it is when its button is pressed.
+            // The shop's and the chest room's adverts pay while their screen is open, as it is when the button is pressed.
             for (var t = button.Transform; t is not null; t = t.Parent) t.GameObject.SetActive(true);
             w.Frame();
+            if (button.chestPanel is ChestPanel room) room.keyCount = 0; // its keys spent
         }
         if (type == RewardedAdType.LevelComplete2XClaim)
         {
@@ -185,6 +187,7 @@ public class RewardedButtonTests
         {
             RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin when recorded => () => recorder.Paid,
             RewardedAdType.SkinAddCoin => () => w.Get("Coin"),
+            RewardedAdType.ChestKeys => () => button.chestPanel is ChestPanel room ? room.keyCount : -1,
             RewardedAdType.Revive => () => w.Game.cannonShooting.shootCount,
             RewardedAdType.LevelComplete2XClaim => () => w.Get("Coin"),
             RewardedAdType.UpgradeBall => () => w.Get("AddBallCount"),
@@ -199,6 +202,7 @@ public class RewardedButtonTests
             RewardedAdType.Revive => 30,            // thirty shots to go on with
             RewardedAdType.LevelComplete2XClaim => 20, // twice the level's 10 coins
             RewardedAdType.UpgradeRange => 2,       // one level over the store's first
+            RewardedAdType.ChestKeys => 3,          // three more keys for the room
             RewardedAdType.SkinAddCoin when !recorded => w.Get("Coin") + 250, // the shop's advert coins
             _ => 1,
         };

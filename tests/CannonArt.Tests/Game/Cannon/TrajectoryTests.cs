@@ -83,8 +83,11 @@ public class TrajectoryTests
         using var g = new GameFixture(new Dictionary<string, int> { ["CannonRange"] = GameSceneBuilder.UpgradeSteps }, frames: 40);
         g.Shooting.Enabled = false; // hold the aim still while the line is compared
         var plain = Points(g.Projection._line!);
-        int i = 40;
-        Assert.True(plain[i].Y < plain[i - 1].Y);
+        // Well down the falling side of the arc, wherever the aim of the moment puts its top, so the
+        // ghost comes down fast enough for a clear bounce.
+        int top = Enumerable.Range(1, plain.Length - 1).First(k => plain[k].Y < plain[k - 1].Y);
+        int i = Math.Min(top + 12, plain.Length - 3);
+        Assert.True(i + 2 < plain.Length && plain[i].Y < plain[i - 1].Y);
         // The test before each step looks from the ghost's position after the previous step.
         var surface = Surface(g, plain[i - 1], gap);
         g.Projection.SimulateTrajectory();

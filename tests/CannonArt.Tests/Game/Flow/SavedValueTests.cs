@@ -31,7 +31,8 @@ public class SavedValueTests
     {
         using var game = new GameFixture(new Dictionary<string, int> { ["LevelIndex"] = 5000, ["PictureIndex"] = 5000 }, frames: 30);
 
-        Assert.Equal(game.Content.Levels.Count - 1, game.Get("LevelIndex"));
+        // A level index past the list starts over at the first ordinary level, not at the last.
+        Assert.Equal(1, game.Get("LevelIndex"));
         Assert.Equal(game.Content.Pictures.Count, game.Get("PictureIndex"));
         Assert.DoesNotContain(game.Engine.Log.Recent, l => l.Contains("Exception"));
     }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Economy;
+
+/// <summary>
+/// What a chest reveals. A coin prize rolls its coins on its first frame (<see cref="minRange"/> inclusive
+/// to <see cref="maxRange"/> exclusive) and flies them to the counter; so does our best prize, a large
+/// coin prize of its own look.
+/// </summary>
+public sealed class Prize : Component
+{
+    public ChestUI.PrizeType type;
+    public SpreadCollectable? spreadCollectable;
+    public Text? coinText;
+    public int minRange;
+    public int maxRange;
+    public int coin;
+
+    /// <summary>True once the coins are rolled.</summary>
+    public bool HasCoin { get; private set; }
+
+    protected override void Start()
+    {
+        if (type == ChestUI.PrizeType.Star) return;
+        SetCoin();
+        spreadCollectable?.Spawn();
+    }
+
+    public void SetCoin()
+    {
+        coin = Rand.Range(minRange, maxRange);
+        HasCoin = true;
+        if (coinText is not null) coinText.text = "+" + coin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetSpreadTarget(GameObject? spreadTarget)
+    {
+        if (spreadCollectable is not null) spreadCollectable.targetObject = spreadTarget;
+    }
+}
