@@ -21,7 +21,9 @@ public class ClipSynthTests
         var synth = new ClipSynth(22050);
         var s = synth.Tone(wave, seconds, hz, amplitude: amplitude);
         Assert.Equal((int)MathF.Round(seconds * 22050), s.Length);
-        Assert.Equal(amplitude, ClipSynth.Peak(s), 2);
+        // Built from their partials, the edged shapes round their corners a little.
+        if (wave == Waveform.Sine) Assert.Equal(amplitude, ClipSynth.Peak(s), 2);
+        else Assert.InRange(ClipSynth.Peak(s), amplitude * 0.85f, amplitude * 1.1f);
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class ClipSynthTests
     public void ToClip_NormalisesToThePeak_AndKnowsItsLength()
     {
         var synth = new ClipSynth(8000);
-        var loud = ClipSynth.Gain(synth.Tone(Waveform.Square, 0.25f, 100f), 3f);
+        var loud = ClipSynth.Gain(synth.Tone(Waveform.Sine, 0.25f, 100f), 3f);
         var clip = synth.ToClip("Boom", loud, peak: 0.7f);
         Assert.Equal("Boom", clip.Name);
         Assert.Equal(2000, clip.SampleCount);
