@@ -83,26 +83,37 @@ public static class ClipMeter
     }
 
     /// <summary>
-    /// How hard a loop's seam bends, against the hardest bend inside it: the largest second difference
-    /// across the join from the last samples into the first, divided by the largest anywhere else. A
-    /// seamless loop stays near or below 1; a jump or a kink at the join reads far above.
+    /// How loud a loop's seam clicks against the loop itself: the energy of the second difference (what
+    /// a step or a kink leaves, heard as a tick) over the few samples across the join from the last
+    /// sample into the first, divided by the same over a stretch inside the loop that is louder than nine
+    /// in ten of them. A seamless loop reads about 1 or less; a tick at the seam reads far above.
     /// </summary>
     public static float SeamRatio(ReadOnlySpan<float> loop)
     {
+        const int window = 8;
         int n = loop.Length;
-        if (n < 8) return 0f;
-        float seam = MathF.Max(MathF.Max(Bend(loop, n - 2), Bend(loop, n - 1)), MathF.Max(Bend(loop, n), Bend(loop, n + 1)));
-        float inside = 0f;
-        for (int i = 2; i < n - 2; i++) inside = MathF.Max(inside, Bend(loop, i));
-        return inside > 0f ? seam / inside : seam > 0f ? float.PositiveInfinity : 0f;
+        if (n < window * 4) return 0f;
+        float seam = BendEnergy(loop, n - window / 2, window);
+        var inside = new List<float>(n / window);
+        for (int start = window; start + window <= n - window; start += window) inside.Add(BendEnergy(loop, start, window));
+        inside.Sort();
+        float typical = inside[(int)(inside.Count * 0.9)];
+        return typical > 0f ? seam / typical : seam > 0f ? float.PositiveInfinity : 0f;
     }
 
-    // The second difference at i, reading the loop round and round.
-    static float Bend(ReadOnlySpan<float> loop, int i)
+    // The summed squares of the second difference over samples start .. start + count - 1, reading the loop round and round.
+    static float BendEnergy(ReadOnlySpan<float> loop, int start, int count)
     {
         int n = loop.Length;
-        float prev = loop[(i - 1 + n) % n], here = loop[i % n], next = loop[(i + 1) % n];
-        return MathF.Abs(next - 2f * here + prev);
+        float sum = 0f;
+        for (int k = 0; k < count; k++)
+        {
+            int i = start + k;
+            float prev = loop[((i - 1) % n + n) % n], here = loop[(i % n + n) % n], next = loop[((i + 1) % n + n) % n];
+            float bend = next - 2f * here + prev;
+            sum += bend * bend;
+        }
+        return sum;
     }
 
     /// <summary>The largest change from one sample to the next: a hard cut or a click shows as a step far above the sound's own.</summary>

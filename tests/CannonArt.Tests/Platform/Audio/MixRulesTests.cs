@@ -27,7 +27,8 @@ public class MixRulesTests
         int loop = w.Audio.StartLoop(Steady("Hum", 0.5f), 1f);
         w.Step(10);
         int stoppedAt = mix.Samples.Length;
-        w.Audio.StopLoop(loop, 0.1f);
+        // Not a whole number of frames, so the last step down is not already silence.
+        w.Audio.StopLoop(loop, 0.11f);
         Assert.False(w.Audio.IsLoopPlaying(loop));
         w.Step(3);
         Assert.Equal(1, mix.LoopCount); // still sounding, on its way down
