@@ -45,8 +45,10 @@ internal static class SoundExport
             foreach (var clip in sounds.All)
             {
                 var plan = SoundMix.Of(clip.Name);
-                var heard = InPlay(clip, plan);
-                File.WriteAllBytes(Path.Combine(folder, "clips", clip.Name + ".wav"), WavEncoder.Encode(heard));
+                var heard = AtVolume(clip, plan.Volume);
+                // A loop goes round a few times (twice at least), so its seam is heard.
+                var wav = plan.Loop ? WavEncoder.EncodeLoop(heard, Math.Max(LoopListenSeconds, heard.Length * 1.5f)) : WavEncoder.Encode(heard);
+                File.WriteAllBytes(Path.Combine(folder, "clips", clip.Name + ".wav"), wav);
                 table.AppendLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {clip.Name} | {plan.Volume:0.##} | {plan.TargetDb:0} | {ClipMeter.LoudestDb(clip.Samples, clip.SampleRate, plan.Volume):0.0} | {ClipMeter.PeakDb(clip.Samples, plan.Volume):0.0} | {ClipMeter.BandShare(clip.Samples, clip.SampleRate, 200f, 600f) * 100:0}% |"));
             }
@@ -70,13 +72,11 @@ internal static class SoundExport
         }
     }
 
-    /// <summary>The clip at its volume in play; a loop repeated whole until it lasts <see cref="LoopListenSeconds"/>.</summary>
-    static AudioClip InPlay(AudioClip clip, SoundMix.Entry plan)
+    /// <summary>The clip scaled by <paramref name="volume"/>.</summary>
+    static AudioClip AtVolume(AudioClip clip, float volume)
     {
-        int turns = plan.Loop ? Math.Max(2, (int)MathF.Ceiling(LoopListenSeconds / clip.Length)) : 1;
-        var samples = new float[clip.SampleCount * turns];
-        for (int t = 0; t < turns; t++)
-            for (int i = 0; i < clip.SampleCount; i++) samples[t * clip.SampleCount + i] = clip.Samples[i] * plan.Volume;
+        var samples = clip.Samples.ToArray();
+        ClipSynth.Gain(samples, volume);
         return new AudioClip(clip.Name, samples, clip.SampleRate);
     }
 

@@ -19,6 +19,13 @@ public class ClipMeterTests
         Assert.Equal(expected - 6.02f, ClipMeter.LoudestDb(bed, Rate, gain: 0.5f), 0.1f);
     }
 
+    [Fact]
+    public void Loudest_HearsASoundShorterThanTheWindowAsPaddedWithSilence()
+    {
+        var click = new ClipSynth(Rate).Tone(Waveform.Sine, 0.025f, 1000f);
+        Assert.Equal(-9.03f, ClipMeter.LoudestDb(click, Rate), 0.1f);
+    }
+
     [Theory]
     [InlineData(400f, 1f)]
     [InlineData(100f, 0f)]
