@@ -18,8 +18,10 @@ internal static class CommandLine
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
           --offline           behave as if the machine had no network
-          --dev               developer keys: Space wins the level, Z sets 1000 coins (or starts painting),
-                              Left Shift logs a screen position
+          --dev               developer aids: a hand follows the pointer; Space wins the level,
+                              Z sets 1000 coins (or starts painting), Left Shift logs a screen position
+          --export-sounds DIR write every clip, a mix of --frames frames of autoplay (default one
+                              minute) and a table of their levels to DIR as WAV files, then quit
 
         Adverts (house adverts shown in the window):
           --ads-no-fill       no advert is ever available
@@ -88,6 +90,13 @@ internal static class CommandLine
                     o = o with { ScreenshotPath = v };
                     break;
                 }
+                case "--export-sounds":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return (o, "--export-sounds needs a folder.");
+                    o = o with { ExportSoundsPath = v };
+                    break;
+                }
                 case "--headless" when inline is null: o = o with { Headless = true }; break;
                 case "--demo" when inline is null: o = o with { Demo = true }; break;
                 case "--autoplay" when inline is null: o = o with { Autoplay = true }; break;
@@ -108,6 +117,8 @@ internal static class CommandLine
                     return (o, arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
         }
+        if (o.ExportSoundsPath is not null && (o.ScreenshotPath is not null || o.Demo))
+            return (o, "--export-sounds plays the game without a window; it cannot be used with --screenshot or --demo.");
         if (o.Headless && o.ScreenshotPath is not null) return (o, "--screenshot needs the window; it cannot be used with --headless.");
         return (o, null);
     }

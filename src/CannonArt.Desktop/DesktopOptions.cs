@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write every clip, a mix of a stretch of play and their levels to this folder, then quit.</summary>
+    public string? ExportSoundsPath { get; init; }
+
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

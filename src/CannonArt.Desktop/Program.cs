@@ -23,6 +23,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ExportSoundsPath is { } folder) return Audio.SoundExport.Run(options, folder, Console.Out);
         if (options.Headless) return HeadlessRunner.Run(options);
         if (!DisplayCheck.HasDisplay(environment))
         {

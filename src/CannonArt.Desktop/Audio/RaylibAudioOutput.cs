@@ -11,8 +11,9 @@ namespace CannonArt.Desktop.Audio;
 /// <para>Each clip is uploaded once, on first use or through <see cref="Prepare"/>, as a Sound built from
 /// an in-memory Wave. One-shots play through aliases of that Sound (up to
 /// <see cref="MaxVoicesPerClip"/> at once, the oldest restarted beyond that), so one clip can overlap
-/// itself. Loops play as music streams over an in-memory WAV of the clip, refilled in
-/// <see cref="Update"/>.</para>
+/// itself. Each loop plays as an audio stream of its own that <see cref="Update"/> refills from a
+/// <see cref="ClipVoice"/>: the clip goes round sample-exact, with no gap at its seam, and a volume change
+/// (a fade above all) glides across the next buffer instead of stepping.</para>
 /// <para>Create it on the main thread after the engine (so the log line reaches the game's log), hand it
 /// to <c>engine.Audio.Output</c>, and dispose it after the engine: it owns every sound and the device.</para>
 /// </remarks>
@@ -24,13 +25,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Most plays of one clip heard at once.</summary>
     public const int MaxVoicesPerClip = 6;
 
-    // Music streams read their WAV in place; a short loop is tiled up to this length so each stream
-    // buffer refill sees whole seconds, not a clip shorter than the buffer.
-    const float MinLoopSeconds = 1f;
+    /// <summary>
+    /// Samples in each half of a loop's stream buffer (at the clip's rate, 22 050 Hz for the game's clips:
+    /// about 93 ms). The main loop refills a half as it is played, so a frame may take that long without
+    /// a gap; a fade reaches the ear at most two halves late.
+    /// </summary>
+    public const int LoopBufferSamples = 2048;
 
     readonly Dictionary<AudioClip, Voices> _voices = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioClip, NativeWav> _wavs = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<int, Music> _loops = new();
+    readonly Dictionary<int, StreamedLoop> _loops = new();
+    readonly float[] _loopBlock = new float[LoopBufferSamples];
     readonly Action<string> _log;
     int _nextHandle;
     bool _disposed;
@@ -43,7 +47,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public int NextToSteal;
     }
 
-    readonly record struct NativeWav(IntPtr Data, int Size);
+    sealed class StreamedLoop(AudioStream stream, ClipVoice voice)
+    {
+        public readonly AudioStream Stream = stream;
+        public readonly ClipVoice Voice = voice;
+        // After a stop: halves still to fill (with the glide to silence, then silence) before the stream goes.
+        public int DrainRefills = -1;
+    }
+
+    readonly List<StreamedLoop> _draining = new();
 
     /// <summary>Opens the default sound device (quietening ALSA first); <paramref name="log"/> receives the one status line (the engine's log by default).</summary>
     public RaylibAudioOutput(Action<string>? log = null)
@@ -52,6 +64,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         AlsaErrorSilencer.TrySilence();
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
+        // Streams take the default size when they are made; every stream here is a loop's.
+        Raylib.SetAudioStreamBufferSizeDefault(LoopBufferSamples);
         if (!IsAvailable) _log(SilentMessage);
     }
 
@@ -61,11 +75,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Clips uploaded so far.</summary>
     public int UploadedClipCount => _voices.Count;
 
-    /// <summary>Loops streaming now.</summary>
+    /// <summary>Loops streaming now (not counting stopped ones playing out their last buffer).</summary>
     public int LoopCount => _loops.Count;
 
+    /// <summary>Stopped loops still playing out their glide to silence.</summary>
+    public int DrainingCount => _draining.Count;
+
     /// <summary>True while the loop's stream plays on the device.</summary>
-    public bool IsLoopStreaming(int handle) => _loops.TryGetValue(handle, out var music) && Raylib.IsMusicStreamPlaying(music);
+    public bool IsLoopStreaming(int handle) => _loops.TryGetValue(handle, out var loop) && Raylib.IsAudioStreamPlaying(loop.Stream);
 
     /// <summary>Voices (the sound and its aliases) made for <paramref name="clip"/> so far.</summary>
     public int VoiceCount(AudioClip clip) => _voices.TryGetValue(clip, out var v) && v.Valid ? v.Aliases.Count + 1 : 0;
@@ -102,36 +119,65 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         int handle = ++_nextHandle;
         if (!IsAvailable || clip.SampleCount == 0) return handle;
-        var wav = WavOf(clip);
-        Music music;
-        fixed (byte* type = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Size);
-        if (!Raylib.IsMusicValid(music)) return handle;
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.SetMusicPitch(music, pitch);
-        Raylib.PlayMusicStream(music);
-        _loops[handle] = music;
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(stream)) return handle;
+        var loop = new StreamedLoop(stream, new ClipVoice(clip, volume, pitch, loop: true));
+        Refill(loop);
+        Raylib.PlayAudioStream(stream);
+        _loops[handle] = loop;
         return handle;
     }
 
     /// <inheritdoc/>
+    /// <remarks>The stream plays out what it holds, gliding to silence, before it is let go: halves already
+    /// queued at full volume would otherwise end in a cut.</remarks>
     public void StopLoop(int handle)
     {
-        if (!_loops.Remove(handle, out var music)) return;
-        Raylib.StopMusicStream(music);
-        Raylib.UnloadMusicStream(music);
+        if (!_loops.Remove(handle, out var loop)) return;
+        loop.Voice.Volume = 0f;
+        loop.DrainRefills = 2;
+        _draining.Add(loop);
+    }
+
+    static void Unload(StreamedLoop loop)
+    {
+        Raylib.StopAudioStream(loop.Stream);
+        Raylib.UnloadAudioStream(loop.Stream);
     }
 
     /// <inheritdoc/>
     public void SetLoopVolume(int handle, float volume)
     {
-        if (_loops.TryGetValue(handle, out var music)) Raylib.SetMusicVolume(music, volume);
+        if (_loops.TryGetValue(handle, out var loop)) loop.Voice.Volume = volume;
     }
 
     /// <inheritdoc/>
     public void Update()
     {
-        foreach (var (_, music) in _loops) Raylib.UpdateMusicStream(music);
+        foreach (var (_, loop) in _loops) Refill(loop);
+        for (int i = _draining.Count - 1; i >= 0; i--)
+        {
+            var loop = _draining[i];
+            if (loop.DrainRefills == 0 && Raylib.IsAudioStreamProcessed(loop.Stream))
+            {
+                // The half with the glide down has been played: what is left is silence.
+                Unload(loop);
+                _draining.RemoveAt(i);
+            }
+            else Refill(loop);
+        }
+    }
+
+    void Refill(StreamedLoop loop)
+    {
+        // Both halves are free when the stream is new, one at a time after that.
+        for (int half = 0; half < 2 && loop.DrainRefills != 0 && Raylib.IsAudioStreamProcessed(loop.Stream); half++)
+        {
+            if (loop.DrainRefills > 0) loop.DrainRefills--;
+            Array.Clear(_loopBlock);
+            loop.Voice.AddTo(_loopBlock, loop.Voice.Clip.SampleRate);
+            fixed (float* data = _loopBlock) Raylib.UpdateAudioStream(loop.Stream, data, LoopBufferSamples);
+        }
     }
 
     Voices VoicesOf(AudioClip clip)
@@ -185,17 +231,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return voice;
     }
 
-    NativeWav WavOf(AudioClip clip)
-    {
-        if (_wavs.TryGetValue(clip, out var wav)) return wav;
-        var bytes = WavEncoder.EncodeLoop(clip, MinLoopSeconds);
-        var data = (IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
-        wav = new NativeWav(data, bytes.Length);
-        _wavs[clip] = wav;
-        return wav;
-    }
-
     static short ToPcm16(float s) => (short)Math.Clamp(MathF.Round(s * 32767f), -32768f, 32767f);
 
     /// <summary>Stops and unloads every sound and stream, and closes the device.</summary>
@@ -203,15 +238,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var handle in _loops.Keys.ToArray()) StopLoop(handle);
+        foreach (var loop in _loops.Values) Unload(loop);
+        _loops.Clear();
+        foreach (var loop in _draining) Unload(loop);
+        _draining.Clear();
         foreach (var v in _voices.Values)
         {
             foreach (var alias in v.Aliases) Raylib.UnloadSoundAlias(alias);
             if (v.Valid) Raylib.UnloadSound(v.Source);
         }
         _voices.Clear();
-        foreach (var wav in _wavs.Values) System.Runtime.InteropServices.NativeMemory.Free((void*)wav.Data);
-        _wavs.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
         IsAvailable = false;
     }

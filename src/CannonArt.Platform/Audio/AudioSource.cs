@@ -9,7 +9,7 @@ namespace CannonArt.Platform.Audio;
 /// <remarks>
 /// <para>A source plays nothing while its object is inactive or it is disabled: a play requested then is
 /// dropped. Deactivation stops what it plays; a loop that was playing starts again when the source is
-/// enabled once more. With <see cref="playOnAwake"/> (on by default, as in Unity) every enable plays the
+/// enabled once more. A loop that stops fades out over <see cref="stopFade"/>. With <see cref="playOnAwake"/> (on by default, as in Unity) every enable plays the
 /// clip.</para>
 /// <para>Sound runs on real time: the time scale does not slow or stop it. A non-looping
 /// <see cref="Play"/> counts as playing for the clip's length; <see cref="Stop"/> ends that count, but a
@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
 
     /// <summary>Plays silently (loops keep running at volume 0).</summary>
     public bool mute;
+
+    /// <summary>Seconds a loop takes to fade out when it stops (on <see cref="Stop"/>, deactivation or destruction).</summary>
+    public float stopFade = AudioSystem.DefaultStopFade;
 
     int _loopHandle;
     float _loopVolume;
@@ -68,7 +71,7 @@ public sealed class AudioSource : Component
         _resumeLoop = false;
         _playingUntil = 0;
         if (_loopHandle == 0) return;
-        System.StopLoop(_loopHandle);
+        System.StopLoop(_loopHandle, stopFade);
         _loopHandle = 0;
     }
 

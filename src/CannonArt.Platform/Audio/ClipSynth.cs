@@ -1,8 +1,8 @@
 namespace CannonArt.Platform.Audio;
 
 /// <summary>
-/// Builds the game's sounds from code: oscillators with pitch sweeps, noise, envelopes, mixing and a
-/// low-pass filter, on plain sample arrays, then a clip.
+/// Builds the game's sounds from code: band-limited oscillators with pitch sweeps, noise, envelopes
+/// (held or struck), mixing, soft saturation and a low-pass filter, on plain sample arrays, then a clip.
 /// </summary>
 /// <remarks>Noise comes from the synth's own seeded generator, so the same code gives the same sounds.</remarks>
 /// <example><code>
@@ -39,30 +39,64 @@ public sealed class ClipSynth
     /// A tone of <paramref name="seconds"/> whose pitch glides from <paramref name="fromHz"/> to
     /// <paramref name="toHz"/> (evenly in musical steps; the same value, or a negative one, holds the pitch).
     /// </summary>
+    /// <remarks>
+    /// The square, triangle and sawtooth are built from their partials up to just below half the sample
+    /// rate, so none folds back as a partial of the wrong pitch (the grit of a naive square at 22 kHz). A
+    /// tone whose pitch times its length is a whole number ends on the phase it began with, so it loops.
+    /// </remarks>
     public float[] Tone(Waveform wave, float seconds, float fromHz, float toHz = -1f, float amplitude = 1f)
     {
         var s = new float[SamplesFor(seconds)];
         if (toHz <= 0f) toHz = fromHz;
         double phase = 0;
         double ratio = fromHz > 0f ? toHz / (double)fromHz : 1.0;
+        double highest = SampleRate * PartialCeiling;
         for (int i = 0; i < s.Length; i++)
         {
             double progress = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
             double hz = fromHz * Math.Pow(ratio, progress);
-            s[i] = amplitude * Shape(wave, (float)phase);
+            int partials = hz > 0 ? Math.Max(1, (int)(highest / hz)) : 1;
+            s[i] = amplitude * (float)Shape(wave, phase, partials);
             phase += hz / SampleRate;
             phase -= Math.Floor(phase);
         }
         return s;
     }
 
-    static float Shape(Waveform wave, float phase) => wave switch
+    // Partials stop a little below half the sample rate; the last few are tapered (Lanczos) so the
+    // band-limited square and sawtooth do not ring at their edges.
+    const double PartialCeiling = 0.45;
+
+    static double Shape(Waveform wave, double phase, int partials)
     {
-        Waveform.Square => phase < 0.5f ? 1f : -1f,
-        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
-        Waveform.Sawtooth => 2f * phase - 1f,
-        _ => MathF.Sin(phase * 2f * MathF.PI),
-    };
+        double theta = 2 * Math.PI * phase;
+        if (wave == Waveform.Sine) return Math.Sin(theta);
+        // sin(k t) and cos(k t) by rotation: one sine and cosine a sample, not one a partial.
+        double c1 = Math.Cos(theta), s1 = Math.Sin(theta);
+        bool oddOnly = wave != Waveform.Sawtooth;
+        double stepC = oddOnly ? c1 * c1 - s1 * s1 : c1, stepS = oddOnly ? 2 * s1 * c1 : s1;
+        double ck = c1, sk = s1, sum = 0;
+        for (int k = 1; k <= partials; k += oddOnly ? 2 : 1)
+        {
+            double x = Math.PI * k / (partials + 1);
+            double taper = Math.Sin(x) / x;
+            sum += wave switch
+            {
+                Waveform.Square => taper * sk / k,
+                Waveform.Triangle => taper * ck / (k * (double)k),
+                _ => taper * sk / k,
+            };
+            double nc = ck * stepC - sk * stepS;
+            sk = sk * stepC + ck * stepS;
+            ck = nc;
+        }
+        return wave switch
+        {
+            Waveform.Square => 4 / Math.PI * sum,
+            Waveform.Triangle => -8 / (Math.PI * Math.PI) * sum,
+            _ => -2 / Math.PI * sum,
+        };
+    }
 
     /// <summary>White noise.</summary>
     public float[] Noise(float seconds, float amplitude = 1f)
@@ -129,13 +163,26 @@ public sealed class ClipSynth
     }
 
     /// <summary>Softens <paramref name="samples"/> above <paramref name="cutoffHz"/> in place (one-pole low-pass); returns them.</summary>
-    public float[] LowPass(float[] samples, float cutoffHz)
+    public float[] LowPass(float[] samples, float cutoffHz) => LowPass(samples, cutoffHz, 0f);
+
+    /// <summary>
+    /// <see cref="LowPass(float[], float)"/> for a loop: the filter runs through the samples once to settle
+    /// and then again for real, so the last sample leads into the first as any other pair does.
+    /// </summary>
+    public float[] LowPassLoop(float[] samples, float cutoffHz)
+    {
+        if (cutoffHz <= 0f || samples.Length == 0) return LowPass(samples, cutoffHz);
+        float settled = 0f;
+        float a = OnePole(cutoffHz);
+        foreach (float x in samples) settled += a * (x - settled);
+        return LowPass(samples, cutoffHz, settled);
+    }
+
+    float[] LowPass(float[] samples, float cutoffHz, float start)
     {
         if (cutoffHz <= 0f) { Array.Clear(samples); return samples; }
-        float dt = 1f / SampleRate;
-        float rc = 1f / (2f * MathF.PI * cutoffHz);
-        float a = dt / (rc + dt);
-        float y = 0f;
+        float a = OnePole(cutoffHz);
+        float y = start;
         for (int i = 0; i < samples.Length; i++)
         {
             y += a * (samples[i] - y);
@@ -143,6 +190,57 @@ public sealed class ClipSynth
         }
         return samples;
     }
+
+    float OnePole(float cutoffHz)
+    {
+        float dt = 1f / SampleRate;
+        float rc = 1f / (2f * MathF.PI * cutoffHz);
+        return dt / (rc + dt);
+    }
+
+    /// <summary>
+    /// Shapes <paramref name="samples"/> as a struck sound, in place: a rise over <paramref name="attack"/>
+    /// seconds, full level for <paramref name="hold"/> more, then an exponential fall that reaches -60 dB
+    /// <paramref name="ring"/> seconds later, as a real knock or bell dies away, with the last few
+    /// milliseconds eased to exact silence. Returns them.
+    /// </summary>
+    public float[] Strike(float[] samples, float attack, float ring, float hold = 0f)
+    {
+        double tau = Math.Max(ring, 1e-4) / Math.Log(1000);
+        int easeOut = Math.Max(1, SamplesFor(0.004f));
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double t = i / (double)SampleRate;
+            double falling = t - Math.Max(attack, 0) - Math.Max(hold, 0);
+            double level = attack > 0 && t < attack ? t / attack : falling <= 0 ? 1 : Math.Exp(-falling / tau);
+            int left = samples.Length - 1 - i;
+            if (left < easeOut) level *= left / (double)easeOut;
+            samples[i] *= (float)level;
+        }
+        return samples;
+    }
+
+    /// <summary>
+    /// Folds everything past <paramref name="length"/> samples back onto the start, for a loop whose
+    /// notes ring over its end: the tail is heard at the top of the next turn instead of being cut.
+    /// </summary>
+    public static float[] WrapInto(float[] samples, int length)
+    {
+        if (samples.Length <= length) return samples.Length == length ? samples : [.. samples, .. new float[length - samples.Length]];
+        var loop = new float[length];
+        for (int i = 0; i < samples.Length; i++) loop[i % length] += samples[i];
+        return loop;
+    }
+
+    /// <summary>Rounds <paramref name="samples"/> off smoothly above about <paramref name="knee"/> (tanh), in place: a louder, denser sound without flat tops. Returns them.</summary>
+    public static float[] Saturate(float[] samples, float knee)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = knee * MathF.Tanh(samples[i] / knee);
+        return samples;
+    }
+
+    /// <summary>A pitch moved to the nearest one that fits a whole number of cycles into <paramref name="seconds"/>, so a tone of it loops.</summary>
+    public static float LoopPitch(float hz, float seconds) => MathF.Max(1f, MathF.Round(hz * seconds)) / seconds;
 
     /// <summary>Multiplies <paramref name="samples"/> by <paramref name="gain"/> in place; returns them.</summary>
     public static float[] Gain(float[] samples, float gain)

@@ -21,6 +21,7 @@ public class CommandLineTests
         { ["--uncapped"], new DesktopOptions { Uncapped = true } },
         { ["--autoplay"], new DesktopOptions { Autoplay = true } },
         { ["--dev"], new DesktopOptions { Dev = true } },
+        { ["--export-sounds", "out/sounds", "--frames", "600"], new DesktopOptions { ExportSoundsPath = "out/sounds", Frames = 600 } },
         {
             ["--headless", "--frames", "120", "--seed", "3", "--data-dir", "d"],
             new DesktopOptions { Headless = true, Frames = 120, Seed = 3, DataDirectory = "d" }
@@ -52,6 +53,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs")]
     [InlineData(new[] { "--headless=yes" }, "takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--export-sounds" }, "--export-sounds needs a folder")]
+    [InlineData(new[] { "--export-sounds", "s", "--screenshot", "a.png" }, "cannot be used with --screenshot")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "-x" }, "Unknown option '-x'")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'")]
@@ -66,7 +69,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--data-dir", "--frames", "--headless", "--screenshot", "--seed", "--help", "--demo", "--uncapped" })
+        foreach (var flag in new[] { "--data-dir", "--frames", "--headless", "--screenshot", "--seed", "--help", "--demo", "--uncapped", "--export-sounds" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

@@ -57,12 +57,6 @@ public sealed partial class GameSceneBuilder
         shotLine.startColor = new Color(1f, 0.76f, 0.24f, 0.6f);
         shotLine.endColor = new Color(1f, 0.76f, 0.24f, 0.05f);
 
-        var turning = barrel.AddComponent<AudioSource>();
-        turning.clip = _content.Sounds.Turning;
-        turning.loop = true;
-        turning.volume = 0.25f;
-        turning.Enabled = false;
-
         var shooting = barrel.AddComponent<CannonShooting>();
         shooting.projectileTemplate = _content.BallTemplate;
         shooting.shootPoint = muzzle.Transform;
@@ -81,7 +75,6 @@ public sealed partial class GameSceneBuilder
 
         var controller = barrel.AddComponent<CannonController>();
         controller.projection = projection;
-        controller.audioSource = turning;
 
         hold.cannonShooting = shooting;
         hold.cannonController = controller;

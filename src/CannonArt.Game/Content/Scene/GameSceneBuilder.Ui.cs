@@ -128,7 +128,7 @@ public sealed partial class GameSceneBuilder
         settings.fxSource1 = sound.Find("FX")?.GameObject;
         settings.fxSource2 = sound.Find("FX Portal")?.GameObject;
         settings.fxSource3 = sound.Find("FX End")?.GameObject;
-        settings.fxSource4 = sound.Find("Scratch")?.GameObject;
+        settings.fxSource4 = sound.Find(LoopsName)?.GameObject;
         settings.backSource = sound.Find("Music")?.GameObject;
         settings.settingPopup = popup;
 

@@ -17,7 +17,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     {
         BuildWorld();
         var cannon = BuildCannon();
-        var sound = BuildSound();
+        var sound = BuildSound(cannon);
         var ui = BuildInterface(cannon, sound);
         BuildManagers(cannon, ui, sound);
     }
@@ -66,7 +66,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         gm.upgradeClickTip = ui.UpgradeClickTip;
         gm.rangeUpTip = ui.RangeUpTip;
         gm.notfManagement = ui.ButtonEvent;
-        gm.scratchAudioSource = soundRoot.Transform.Find("Scratch")?.GameObject.GetComponent<Platform.Audio.AudioSource>();
+        gm.scratchAudioSource = soundRoot.Transform.Find(LoopsName)?.Find("Scratch")?.GameObject.GetComponent<Platform.Audio.AudioSource>();
 
         levels.levels.AddRange(_content.LevelTemplates);
         levels.maxCounts = _content.Levels.Select(l => l.MaxValue).ToArray();

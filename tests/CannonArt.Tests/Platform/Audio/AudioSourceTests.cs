@@ -64,8 +64,10 @@ public class AudioSourceTests
 
         if (byComponent) s.Enabled = false; else s.GameObject.SetActive(false);
         Assert.False(s.IsPlaying);
-        Assert.Empty(w.Recorder.Loops);
         Assert.Equal(0, w.Audio.LoopCount);
+        // It fades out, then the output lets it go.
+        w.Step(6);
+        Assert.Empty(w.Recorder.Loops);
 
         if (byComponent) s.Enabled = true; else s.GameObject.SetActive(true);
         Assert.True(s.IsPlaying);
@@ -82,6 +84,7 @@ public class AudioSourceTests
         s.Stop();
         s.GameObject.SetActive(false);
         s.GameObject.SetActive(true);
+        w.Step(6);
         Assert.False(s.IsPlaying);
         Assert.Empty(w.Recorder.Loops);
     }
@@ -94,8 +97,9 @@ public class AudioSourceTests
         s.Play();
         GameObject.Destroy(s.GameObject);
         w.Step();
-        Assert.Empty(w.Recorder.Loops);
         Assert.Equal(0, w.Audio.LoopCount);
+        w.Step(6);
+        Assert.Empty(w.Recorder.Loops);
     }
 
     [Theory]
@@ -163,6 +167,7 @@ public class AudioSourceTests
         Assert.Equal(0, w.Recorder.OneShotCount);
 
         Spawner.Instantiate(template);
+        w.Step();
         Spawner.Instantiate(template);
         Assert.Equal(2, w.Recorder.CountOneShots("Ding"));
     }

@@ -53,7 +53,7 @@ public class AudioSystemTests
         Assert.Equal(0.4f, moved.Volume, 5);
         Assert.Equal(1.5f, moved.Pitch);
 
-        w.Audio.StopLoop(handle);
+        w.Audio.StopLoop(handle, fadeSeconds: 0f);
         Assert.Empty(next.Loops);
         Assert.False(w.Audio.IsLoopPlaying(handle));
     }

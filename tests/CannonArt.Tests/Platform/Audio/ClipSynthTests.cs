@@ -21,7 +21,9 @@ public class ClipSynthTests
         var synth = new ClipSynth(22050);
         var s = synth.Tone(wave, seconds, hz, amplitude: amplitude);
         Assert.Equal((int)MathF.Round(seconds * 22050), s.Length);
-        Assert.Equal(amplitude, ClipSynth.Peak(s), 2);
+        // Built from their partials, the edged shapes round their corners a little.
+        if (wave == Waveform.Sine) Assert.Equal(amplitude, ClipSynth.Peak(s), 2);
+        else Assert.InRange(ClipSynth.Peak(s), amplitude * 0.85f, amplitude * 1.1f);
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class ClipSynthTests
     public void ToClip_NormalisesToThePeak_AndKnowsItsLength()
     {
         var synth = new ClipSynth(8000);
-        var loud = ClipSynth.Gain(synth.Tone(Waveform.Square, 0.25f, 100f), 3f);
+        var loud = ClipSynth.Gain(synth.Tone(Waveform.Sine, 0.25f, 100f), 3f);
         var clip = synth.ToClip("Boom", loud, peak: 0.7f);
         Assert.Equal("Boom", clip.Name);
         Assert.Equal(2000, clip.SampleCount);
@@ -106,5 +108,61 @@ public class ClipSynthTests
 
         var clamped = synth.ToClip("Raw", loud, peak: -1f);
         Assert.Equal(1f, clamped.Peak);
+    }
+
+    [Theory]
+    // A 3 kHz tone at 22 050 Hz: the first partial past half the sample rate would fold back to this pitch.
+    [InlineData(Waveform.Sawtooth, 10050f)] // the 4th partial, 12 kHz
+    [InlineData(Waveform.Square, 7050f)] // the 5th, 15 kHz
+    [InlineData(Waveform.Triangle, 7050f)] // the 5th, 15 kHz
+    public void EdgedTones_FoldNoPartialBackBelowHalfTheSampleRate(Waveform wave, float foldedHz)
+    {
+        var synth = new ClipSynth(22050);
+        var s = synth.Tone(wave, 1f, 3000f);
+        float folded = ClipMeter.BandShare(s, 22050, foldedHz - 30f, foldedHz + 30f);
+        float fundamental = ClipMeter.BandShare(s, 22050, 2970f, 3030f);
+        Assert.True(folded < 1e-5f, $"{folded:E1} of the energy at the folded pitch");
+        Assert.True(fundamental > 0.6f, $"{fundamental:P0} at the tone's own pitch");
+    }
+
+    [Fact]
+    public void Strike_FallsEvenlyInDecibels_ToSilence()
+    {
+        var synth = new ClipSynth(1000);
+        var ones = Enumerable.Repeat(1f, 1000).ToArray();
+        synth.Strike(ones, attack: 0.01f, ring: 0.6f, hold: 0.09f);
+        Assert.Equal(0f, ones[0]);
+        Assert.Equal(1f, ones[50]); // held
+        // -60 dB over 0.6 s: -20 dB after 0.2 s, -40 dB after 0.4 s.
+        Assert.Equal(-20f, ClipMeter.Db(ones[300]), 0.2f);
+        Assert.Equal(-40f, ClipMeter.Db(ones[500]), 0.2f);
+        Assert.Equal(0f, ones[^1]);
+    }
+
+    [Fact]
+    public void LowPassLoop_JoinsTheLoopAsSmoothlyAsItsInside()
+    {
+        var synth = new ClipSynth(22050);
+        // Forty whole cycles: the tone itself loops. The plain filter starts from rest, and lags the
+        // tone, so its first samples do not follow on from its last.
+        var hum = synth.Tone(Waveform.Sine, 0.5f, 80f);
+        var plain = synth.LowPass((float[])hum.Clone(), 200f);
+        var looped = synth.LowPassLoop((float[])hum.Clone(), 200f);
+        Assert.True(ClipMeter.SeamRatio(looped) <= 1f, $"looped seam {ClipMeter.SeamRatio(looped):0.00}");
+        Assert.True(ClipMeter.SeamRatio(plain) > 3f, $"plain seam {ClipMeter.SeamRatio(plain):0.00}");
+    }
+
+    [Theory]
+    [InlineData(80f, 0.5f, 80f)]
+    [InlineData(75f, 0.5f, 76f)]
+    [InlineData(0.3f, 0.5f, 2f)]
+    public void LoopPitch_FitsWholeCycles(float hz, float seconds, float expected) =>
+        Assert.Equal(expected, ClipSynth.LoopPitch(hz, seconds), 3);
+
+    [Fact]
+    public void WrapInto_FoldsATailOntoTheStart()
+    {
+        Assert.Equal([1.5f, 2f, 3f], ClipSynth.WrapInto([1f, 2f, 3f, 0.5f], 3));
+        Assert.Equal([1f, 0f, 0f], ClipSynth.WrapInto([1f], 3));
     }
 }

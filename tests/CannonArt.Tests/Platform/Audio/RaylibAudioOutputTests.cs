@@ -77,6 +77,10 @@ public class RaylibAudioOutputTests
             output.StopLoop(loop);
             Assert.False(output.IsLoopStreaming(loop));
             Assert.Equal(0, output.LoopCount);
+            // The stream plays out its glide to silence, then goes.
+            Assert.Equal(1, output.DrainingCount);
+            for (int f = 0; f < 45 && output.DrainingCount > 0; f++) { output.Update(); Thread.Sleep(16); }
+            Assert.Equal(0, output.DrainingCount);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace CannonArt.Desktop.Audio;
+namespace CannonArt.Platform.Audio;
 
 /// <summary>Chooses which voice of a clip a one-shot plays on.</summary>
 public static class VoicePicker
