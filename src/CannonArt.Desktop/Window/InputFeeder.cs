@@ -19,7 +19,11 @@ internal sealed class InputFeeder
     public void Feed(Engine engine, bool pointer = true)
     {
         var mouse = Raylib.GetMousePosition();
-        if (pointer) engine.Input.SetPointer(Letterbox.VirtualToScreen(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (pointer)
+        {
+            engine.Input.SetPointer(Letterbox.VirtualToScreen(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+            engine.Input.AddScroll(Raylib.GetMouseWheelMove());
+        }
         foreach (var (key, raylibKey) in KeyMap.Keys) engine.Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
 
         bool focused = Raylib.IsWindowFocused();

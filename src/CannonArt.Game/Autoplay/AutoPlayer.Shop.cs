@@ -8,10 +8,10 @@ public sealed partial class AutoPlayer
     const int ShopLookFrames = 90;
     int _shopFrames;
 
-    /// <summary>The chest room (over the home screen), then the skin shop, only from the home screen.</summary>
+    /// <summary>The chest room (over the home screen), then the skin shop and the level map, only from the home screen.</summary>
     partial void EconomyStep(GameManager gm, ref bool handled)
     {
-        if (ChestRoomStep() || ShopStep(gm)) handled = true;
+        if (ChestRoomStep() || ShopStep(gm) || MapStep(gm)) handled = true;
     }
 
     bool AtHome(GameManager gm) => gm.gameState == GameState.Start && gm.panelManager?.homePanel is { ActiveInHierarchy: true };

@@ -17,6 +17,7 @@ public sealed class InputState
 
     bool _rawDown, _wasDown, _pressQueued, _releaseQueued, _deferredRelease;
     Vector2 _rawPosition = new(ScreenWidth / 2f, ScreenHeight / 2f);
+    float _rawScroll;
     readonly HashSet<Key> _rawKeys = new();
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _pressed = new();
@@ -31,6 +32,8 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp { get; private set; }
+    /// <summary>Mouse-wheel movement this frame, in notches: positive away from the user (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
     /// <summary>Multi-touch is off: the game follows one pointer (the only mode the desktop has).</summary>
     public bool MultiTouchEnabled { get; set; }
 
@@ -43,6 +46,9 @@ public sealed class InputState
         _rawDown = down;
     }
 
+    /// <summary>Feeds mouse-wheel movement; everything fed between two frames shows in the next one.</summary>
+    public void AddScroll(float notches) => _rawScroll += notches;
+
     /// <summary>Feeds one key's state.</summary>
     public void SetKey(Key key, bool down)
     {
@@ -53,6 +59,8 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerPosition = _rawPosition;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
         PointerDown = PointerUp = false;
         if (_wasDown)
         {

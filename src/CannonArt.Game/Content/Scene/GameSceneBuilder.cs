@@ -31,6 +31,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddPaintingParts(SceneParts parts);
     partial void AddShopParts(SceneParts parts);
     partial void AddChestRoomParts(SceneParts parts);
+    partial void AddLevelMapParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -80,6 +81,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddPaintingParts(parts);
         AddShopParts(parts);
         AddChestRoomParts(parts);
+        AddLevelMapParts(parts);
         manager.SetActive(true);
     }
 }
