@@ -28,7 +28,12 @@ public sealed partial class AutoPlayer
             int coin = Settings.GetInt("Coin", 0), best = -1;
             for (int i = 1; i < shop.prices.Length; i++)
                 if (!SkinShopPanel.IsOwned(i) && coin >= shop.prices[i] && (best < 0 || shop.prices[i] > shop.prices[best])) best = i;
-            if (best >= 0) TapVisibleButton($"Skin {best}");
+            if (best >= 0)
+            {
+                TapVisibleButton($"Skin {best}");
+                // Then a look at the new skin on its card before closing.
+                _shopFrames = ShopLookFrames / 2;
+            }
             else TapVisibleButton("Close Shop");
             return true;
         }

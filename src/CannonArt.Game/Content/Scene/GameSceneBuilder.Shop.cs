@@ -118,7 +118,7 @@ public sealed partial class GameSceneBuilder
         var button = ui.Image("Button", item.Transform, Icons.ButtonGreen, Color.White, Bottom, new Vector2(0, 8), new Vector2(140, 44));
         var equipped = Rect("Equipped", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));
         ui.Image("Check", equipped.Transform, ui.Sprites.Check, Color.White, Left, new Vector2(6, 0), new Vector2(28, 28));
-        Label("Caption", equipped.Transform, "EQUIPPED", 20f, Color.White, Right, new Vector2(-6, 2), new Vector2(96, 32));
+        Label("Caption", equipped.Transform, "EQUIPPED", 19f, Color.White, Right, new Vector2(-4, 2), new Vector2(100, 32));
         var owned = Rect("Owned", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));
         Label("Caption", owned.Transform, "EQUIP", 24f, Color.White, Center, new Vector2(0, 2), new Vector2(120, 34));
         var price = Rect("Price", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));

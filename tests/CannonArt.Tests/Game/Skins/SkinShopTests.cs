@@ -1,3 +1,4 @@
+using CannonArt.Tests.Game.Screens;
 using CannonArt.Game.Economy;
 using CannonArt.Platform.Timing;
 
@@ -81,12 +82,7 @@ public class SkinShopTests
         using var s = new ShopWorld(40);
         s.W.Ads.SetRewardedAvailable(true);
         s.Open();
-        s.W.Tap(s.W.Button("Shop Advert"));
-        s.W.Seconds(0.2f);
-        s.W.Ads.OpenRewarded();
-        s.W.Ads.Reward();
-        s.W.Ads.CloseRewarded();
-        s.W.Frame();
+        s.W.WatchRewarded("Shop Advert");
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(s.W.Logged("---show add---"));
         Assert.Equal(40, s.W.Get("Coin"));
