@@ -33,6 +33,8 @@ public sealed partial class GameSceneBuilder
         shop.grayButton = Icons.ButtonGrey;
         shop.coveredInterface = parts.Ui.Panels[0].Transform.Parent?.GameObject.GetComponent<Canvas>();
         root.AddComponent<UiTween>().slideFrom = new Vector2(0, -40);
+        // See-through, but it takes every press the cards miss, so nothing behind the shop hears it.
+        ui.Image("Blocker", root.Transform, null, new Color(1, 1, 1, 0.001f), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
 
         var balance = ui.Counter("Balance", root.Transform, ui.Sprites.Coin, TopLeft, new Vector2(24, -24), 190f);
         shop.totalCoinText = balance;
