@@ -118,4 +118,30 @@ public class SkinShopTests
         Assert.Equal(expected, badge.notf!.ActiveSelf);
         Assert.Equal(expected, badge.isNotf);
     }
+
+    [Fact]
+    public void EachTurningModel_StandsBehindItsOwnCardsWindow_InFrontOfTheBackdrop_AndLeavesWithTheShop()
+    {
+        using var s = new ShopWorld(0);
+        s.Open();
+        var preview = s.Shop.GetComponent<SkinPreview>()!;
+        var cam = CannonArt.Platform.Rendering.Camera.Main!;
+        Assert.Equal(s.Shop.prices.Length, preview.models.Count);
+        var before = preview.models[0].Rotation;
+        s.W.Frame(10);
+        Assert.NotEqual(before, preview.models[0].Rotation);
+        float backdrop = cam.WorldToScreenPoint(preview.backdrop!.Position).Z;
+        for (int i = 0; i < preview.models.Count; i++)
+        {
+            var at = cam.WorldToScreenPoint(preview.models[i].Position);
+            Assert.True(preview.windows[i].Rect.Contains(new System.Numerics.Vector2(at.X, at.Y)), $"model {i} is not behind its window");
+            Assert.True(at.Z < backdrop);
+        }
+        Assert.True(preview.stage!.ActiveInHierarchy);
+        // The interface under the shop draws over 3D, so it is off while the shop is open.
+        Assert.False(s.Shop.coveredInterface!.Enabled);
+        s.W.Tap(s.W.Button("Close Shop"));
+        Assert.False(preview.stage.ActiveInHierarchy);
+        Assert.True(s.Shop.coveredInterface.Enabled);
+    }
 }
