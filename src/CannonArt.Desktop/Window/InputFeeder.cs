@@ -34,7 +34,11 @@ internal sealed class InputFeeder : IDisposable
     {
         var mouse = Raylib.GetMousePosition();
         var (quickPresses, quickReleases) = _quickClicks?.Drain() ?? (0, 0);
-        if (pointer) FeedPointer(engine.Input, mouse, quickPresses, quickReleases);
+        if (pointer)
+        {
+            FeedPointer(engine.Input, mouse, quickPresses, quickReleases);
+            engine.Input.AddScroll(Raylib.GetMouseWheelMove());
+        }
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             // raylib keeps a key tapped between two polls down for one frame and up on the next.

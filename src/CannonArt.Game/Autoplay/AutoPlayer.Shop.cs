@@ -8,10 +8,10 @@ public sealed partial class AutoPlayer
     const int ShopLookFrames = 90;
     int _shopFrames;
 
-    /// <summary>The chest room (over the home screen), then the skin shop, only from the home screen.</summary>
+    /// <summary>The chest room (over the home screen), then the skin shop and the level map, only from the home screen.</summary>
     partial void EconomyStep(GameManager gm, ref bool handled)
     {
-        if (ChestRoomStep() || ShopStep(gm)) handled = true;
+        if (ChestRoomStep() || ShopStep(gm) || MapStep(gm)) handled = true;
     }
 
     bool AtHome(GameManager gm) => gm.gameState == GameState.Start && gm.panelManager?.homePanel is { ActiveInHierarchy: true };
@@ -28,7 +28,12 @@ public sealed partial class AutoPlayer
             int coin = Settings.GetInt("Coin", 0), best = -1;
             for (int i = 1; i < shop.prices.Length; i++)
                 if (!SkinShopPanel.IsOwned(i) && coin >= shop.prices[i] && (best < 0 || shop.prices[i] > shop.prices[best])) best = i;
-            if (best >= 0) TapVisibleButton($"Skin {best}");
+            if (best >= 0)
+            {
+                TapVisibleButton($"Skin {best}");
+                // Then a look at the new skin on its card before closing.
+                _shopFrames = ShopLookFrames / 2;
+            }
             else TapVisibleButton("Close Shop");
             return true;
         }

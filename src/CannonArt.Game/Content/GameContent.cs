@@ -58,6 +58,8 @@ public sealed class GameContent
     ShopSprites? _shopArt;
     public ChestRoomSprites ChestRoomArt => _chestRoomArt ??= new ChestRoomSprites();
     ChestRoomSprites? _chestRoomArt;
+    public MapSprites MapArt => _mapArt ??= new MapSprites();
+    MapSprites? _mapArt;
     public Content.Skins.ThemeArt ThemeArt => _themeArt ??= new Content.Skins.ThemeArt(Skins.Themes, Sprites.Coin);
     Content.Skins.ThemeArt? _themeArt;
     public Pictures.PictureArt Pictures { get; } = new();

@@ -63,7 +63,12 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
 
     public static bool IsOwned(int index) => Settings.GetInt(OwnershipKey(index), 0) != 0;
 
-    public static string OwnershipKey(int index) => "BoughtSkin" + index.ToString(CultureInfo.InvariantCulture);
+    // The shop and its badge read every key every frame: the keys are made once, not once a frame.
+    static readonly string[] OwnershipKeys = Enumerable.Range(0, 64).Select(i => "BoughtSkin" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The settings key that records whether skin <paramref name="index"/> is owned.</summary>
+    public static string OwnershipKey(int index) =>
+        (uint)index < (uint)OwnershipKeys.Length ? OwnershipKeys[index] : "BoughtSkin" + index.ToString(CultureInfo.InvariantCulture);
 
     protected override void Update()
     {

@@ -25,6 +25,7 @@ public sealed class InputState
     bool _pointerFedDown;
     Vector2 _rawPosition = new(ScreenWidth / 2f, ScreenHeight / 2f);
     readonly HashSet<Key> _fedKeys = new();
+    float _rawScroll;
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _pressed = new();
     readonly HashSet<Key> _released = new();
@@ -37,6 +38,8 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp { get; private set; }
+    /// <summary>Mouse-wheel movement this frame, in notches: positive away from the user (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
     /// <summary>Multi-touch is off: the game follows one pointer (the only mode the desktop has).</summary>
     public bool MultiTouchEnabled { get; set; }
 
@@ -63,6 +66,9 @@ public sealed class InputState
         _pointerEdges.Add(down);
     }
 
+    /// <summary>Feeds mouse-wheel movement; everything fed between two frames shows in the next one.</summary>
+    public void AddScroll(float notches) => _rawScroll += notches;
+
     /// <summary>The key went down.</summary>
     public void PressKey(Key key) { if (_fedKeys.Add(key)) _keyEdges.Add((key, true)); }
 
@@ -79,6 +85,8 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerPosition = _rawPosition;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
         PointerDown = PointerUp = false;
         if (_pointerEdges.Count > 0)
         {

@@ -23,6 +23,8 @@ public sealed class ScrollRect : Objects.Component, IInitializePotentialDragHand
     public bool inertia = true;
     /// <summary>Fraction of the speed left after one second of coasting.</summary>
     public float decelerationRate = 0.135f;
+    /// <summary>How far one notch of the mouse wheel moves the content, in viewport units, while the pointer is over the viewport.</summary>
+    public float scrollSensitivity = 90f;
     /// <summary>Called with the normalised position when it changes.</summary>
     public readonly UiEvent<Vector2> onValueChanged = new();
 
@@ -150,6 +152,7 @@ public sealed class ScrollRect : Objects.Component, IInitializePotentialDragHand
     {
         float dt = Engine.Current.Clock.UnscaledDeltaTime;
         if (dt <= 0f || !Bounds(out var view, out var c)) return;
+        if (!_dragging && ScrollWheel(view, c)) Bounds(out view, out c);
         if (_dragging)
         {
             var speed = (c.Min - _lastContentMin) / dt;
@@ -169,6 +172,19 @@ public sealed class ScrollRect : Objects.Component, IInitializePotentialDragHand
         else _velocity = Vector2.Zero;
         Bounds(out _, out c);
         _lastContentMin = c.Min;
+    }
+
+    /// <summary>The wheel over the viewport moves the content like a short drag: up shows what lies above.</summary>
+    bool ScrollWheel(Rect view, Rect c)
+    {
+        float notches = Engine.Current.Input.ScrollDelta;
+        if (notches == 0f || View is not { } vp) return false;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(vp, Engine.Current.Input.PointerPosition, vp.Canvas?.EventCamera, out var at) || !view.Contains(at)) return false;
+        var shift = vertical ? new Vector2(0f, -notches * scrollSensitivity) : new Vector2(notches * scrollSensitivity, 0f);
+        _velocity = Vector2.Zero;
+        Move(ClampShift(shift, view, c));
+        Report();
+        return true;
     }
 
     /// <inheritdoc/>

@@ -5,10 +5,13 @@ namespace CannonArt.Game.Content.Rewards;
 /// <summary>Reads and checks the chest room's table; a fault names the file and the field, and the room falls back to the built-in table.</summary>
 public static class ChestRoomFileReader
 {
+    /// <summary>How the file is named in its faults.</summary>
+    public const string Kind = "Chest room";
+
     public static ChestRoomTable Load(string path, List<string>? errors = null)
     {
         try { return Read(Path.GetFileName(path), File.ReadAllText(path)); }
-        catch (ChestRoomFileException e) { Report(errors, e.Message + " The room uses its built-in table."); }
+        catch (ContentFileException e) { Report(errors, e.Message + " The room uses its built-in table."); }
         catch (IOException e) { Report(errors, $"Chest room file '{Path.GetFileName(path)}' could not be read: {e.Message}. The room uses its built-in table."); }
         catch (UnauthorizedAccessException e) { Report(errors, $"Chest room file '{Path.GetFileName(path)}' could not be read: {e.Message}. The room uses its built-in table."); }
         return ChestRoomTable.Fallback;
@@ -16,27 +19,23 @@ public static class ChestRoomFileReader
 
     public static ChestRoomTable Read(string fileName, string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new ChestRoomFileException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
-        using (doc)
+        using (var doc = ContentJson.Parse(Kind, fileName, json))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new ChestRoomFileException(fileName, "(file)", "the top level must be an object");
             int Whole(JsonElement obj, string name, string field, int min, int max)
             {
-                if (!obj.TryGetProperty(name, out var el)) throw new ChestRoomFileException(fileName, field, "missing");
-                if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw new ChestRoomFileException(fileName, field, $"expected a whole number, found {el.GetRawText()}");
-                if (v < min || v > max) throw new ChestRoomFileException(fileName, field, $"{v} is out of range {min} to {max}");
+                if (!obj.TryGetProperty(name, out var el)) throw new ContentFileException(Kind, fileName, field, "missing");
+                if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw new ContentFileException(Kind, fileName, field, $"expected a whole number, found {el.GetRawText()}");
+                if (v < min || v > max) throw new ContentFileException(Kind, fileName, field, $"{v} is out of range {min} to {max}");
                 return v;
             }
             (int Min, int Max) Range(string name)
             {
                 if (!root.TryGetProperty(name, out var el) || el.ValueKind != JsonValueKind.Object)
-                    throw new ChestRoomFileException(fileName, name, "missing, or not an object of min and max");
+                    throw new ContentFileException(Kind, fileName, name, "missing, or not an object of min and max");
                 int min = Whole(el, "min", name + ".min", 1, 100_000);
                 int max = Whole(el, "max", name + ".max", 2, 100_001);
-                if (max <= min) throw new ChestRoomFileException(fileName, name + ".max", $"{max} must be above min {min}: the upper bound is never paid");
+                if (max <= min) throw new ContentFileException(Kind, fileName, name + ".max", $"{max} must be above min {min}: the upper bound is never paid");
                 return (min, max);
             }
             int chests = Whole(root, "chests", "chests", 1, 9);

@@ -97,7 +97,8 @@ public sealed partial class GameSceneBuilder
         prize.maxRange = max;
         if (type == ChestUI.PrizeType.Best)
             _content.Ui.Image("Glow", template.Transform, _content.Ui.Sprites.Glow, UiSprites.Yellow.WithAlpha(0.8f), Center, new Vector2(0, 8), new Vector2(170, 170));
-        _content.Ui.Image("Icon", template.Transform, icon, Color.White, Top, new Vector2(0, -2), new Vector2(88, 88));
+        float iconSize = type == ChestUI.PrizeType.Best ? 112f : 88f;
+        _content.Ui.Image("Icon", template.Transform, icon, Color.White, Top, new Vector2(0, type == ChestUI.PrizeType.Best ? 10 : -2), new Vector2(iconSize, iconSize));
         prize.coinText = Label("Amount", template.Transform, "+0", type == ChestUI.PrizeType.Best ? 40f : 34f, UiSprites.Yellow, Bottom, new Vector2(0, 0), new Vector2(146, 44));
         var burst = Rect("Burst", template.Transform, Center, new Vector2(0, 10), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
         burst.spawnObject = Icons.CoinIcon;

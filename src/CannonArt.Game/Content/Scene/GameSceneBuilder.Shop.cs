@@ -33,6 +33,8 @@ public sealed partial class GameSceneBuilder
         shop.grayButton = Icons.ButtonGrey;
         shop.coveredInterface = parts.Ui.Panels[0].Transform.Parent?.GameObject.GetComponent<Canvas>();
         root.AddComponent<UiTween>().slideFrom = new Vector2(0, -40);
+        // See-through, but it takes every press the cards miss, so nothing behind the shop hears it.
+        ui.Image("Blocker", root.Transform, null, new Color(1, 1, 1, 0.001f), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
 
         var balance = ui.Counter("Balance", root.Transform, ui.Sprites.Coin, TopLeft, new Vector2(24, -24), 190f);
         shop.totalCoinText = balance;
@@ -121,7 +123,7 @@ public sealed partial class GameSceneBuilder
         var button = ui.Image("Button", item.Transform, Icons.ButtonGreen, Color.White, Bottom, new Vector2(0, 8), new Vector2(140, 44));
         var equipped = Rect("Equipped", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));
         ui.Image("Check", equipped.Transform, ui.Sprites.Check, Color.White, Left, new Vector2(6, 0), new Vector2(28, 28));
-        Label("Caption", equipped.Transform, "EQUIPPED", 20f, Color.White, Right, new Vector2(-6, 2), new Vector2(96, 32));
+        Label("Caption", equipped.Transform, "EQUIPPED", 19f, Color.White, Right, new Vector2(-4, 2), new Vector2(100, 32));
         var owned = Rect("Owned", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));
         Label("Caption", owned.Transform, "EQUIP", 24f, Color.White, Center, new Vector2(0, 2), new Vector2(120, 34));
         var price = Rect("Price", button.Transform, Center, Vector2.Zero, new Vector2(136, 40));

@@ -33,6 +33,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddShopParts(SceneParts parts);
     partial void AddPointerAids(SceneParts parts);
     partial void AddChestRoomParts(SceneParts parts);
+    partial void AddLevelMapParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -82,6 +83,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddPaintingParts(parts);
         AddShopParts(parts);
         AddChestRoomParts(parts);
+        AddLevelMapParts(parts);
         // Last: it gives every burst's target, whoever built it, its pulse.
         AddCollectableParts(parts);
         AddPointerAids(parts);

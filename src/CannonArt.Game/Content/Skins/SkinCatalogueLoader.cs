@@ -17,7 +17,7 @@ public static class SkinCatalogueLoader
     public static SkinCatalogue Load(string path, List<string>? errors = null)
     {
         try { return SkinFileReader.ReadFile(path); }
-        catch (SkinFileException e) { Report(errors, e.Message + " The shop offers only the first skin."); }
+        catch (ContentFileException e) { Report(errors, e.Message + " The shop offers only the first skin."); }
         catch (IOException e) { Report(errors, $"Skin file '{Path.GetFileName(path)}' could not be read: {e.Message}. The shop offers only the first skin."); }
         catch (UnauthorizedAccessException e) { Report(errors, $"Skin file '{Path.GetFileName(path)}' could not be read: {e.Message}. The shop offers only the first skin."); }
         return Fallback;

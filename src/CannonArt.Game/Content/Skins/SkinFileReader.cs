@@ -5,12 +5,15 @@ using CannonArt.Platform.Rendering;
 namespace CannonArt.Game.Content.Skins;
 
 /// <summary>
-/// Reads and checks the skin file. Every fault is a <see cref="SkinFileException"/> naming the file and
+/// Reads and checks the skin file. Every fault is a <see cref="ContentFileException"/> naming the file and
 /// the field: a skin's index is its identity in the save, so a broken file is refused whole rather than
 /// read with a skin missing and every later index shifted.
 /// </summary>
 public static class SkinFileReader
 {
+    /// <summary>How the file is named in its faults.</summary>
+    public const string Kind = "Skin";
+
     /// <summary>Prices stay below this so a sum of a few of them never overflows.</summary>
     public const int MaxPrice = 1_000_000;
 
@@ -28,14 +31,10 @@ public static class SkinFileReader
 
     public static SkinCatalogue Read(string fileName, string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new SkinFileException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
-        using (doc)
+        using (var doc = ContentJson.Parse(Kind, fileName, json))
         {
             var root = doc.RootElement;
             var f = new Fields(fileName);
-            if (root.ValueKind != JsonValueKind.Object) throw f.Fault("(file)", "the top level must be an object");
             var skins = new List<SkinDefinition>();
             int i = 0;
             foreach (var s in f.Array(root, "skins", "skins").EnumerateArray()) skins.Add(ReadSkin(f, s, $"skins[{i++}]"));
@@ -100,7 +99,7 @@ public static class SkinFileReader
     /// <summary>Field access whose faults name the file and the field.</summary>
     sealed class Fields(string file)
     {
-        public SkinFileException Fault(string field, string problem) => new(file, field, problem);
+        public ContentFileException Fault(string field, string problem) => new(Kind, file, field, problem);
 
         public void Object(JsonElement el, string at)
         {

@@ -52,4 +52,20 @@ public class AutoPlayerEconomyTests
         Assert.Equal(0, w.Get("Key"));
         Assert.True(w.Get("Coin") > 0);
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void EveryThirdLevel_ItLooksAtTheMapBeforePlaying_AndClosesItAgain(int level, bool looks)
+    {
+        using var w = new ScreenWorld(ScreenWorld.Played(level: level, coin: 0));
+        var map = w.Panels.homePanel!.GetComponentInChildren<MapContainer>(includeInactive: true)!;
+        var player = new AutoPlayer(w.Engine, w.Content);
+        bool seen = false;
+        Run(w, player, 900, () => { seen |= map.GameObject.ActiveInHierarchy; return w.Game.gameState == GameState.Play; });
+        Assert.Equal(GameState.Play, w.Game.gameState);
+        Assert.Equal(looks, seen);
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        if (looks) Assert.NotNull(map.focusItem);
+    }
 }

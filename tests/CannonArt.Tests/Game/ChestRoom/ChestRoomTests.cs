@@ -1,3 +1,5 @@
+using CannonArt.Tests.Game.Screens;
+using CannonArt.Game.Content;
 using CannonArt.Game.Content.Rewards;
 using CannonArt.Game.Economy;
 using CannonArt.Platform.Objects;
@@ -73,12 +75,7 @@ public class ChestRoomTests
         Assert.True(room.additionalKeyButton!.ActiveSelf);
         Assert.False(room.keysContainer.ActiveSelf);
 
-        r.W.Tap(r.W.Button("More Keys"));
-        r.W.Seconds(0.2f);
-        r.W.Ads.OpenRewarded();
-        r.W.Ads.Reward();
-        r.W.Ads.CloseRewarded();
-        r.W.Frame();
+        r.W.WatchRewarded("More Keys");
         Assert.Equal(3, room.keyCount);
         Assert.True(room.keysContainer.ActiveSelf);
         Assert.False(room.noThanksButton.ActiveSelf);
@@ -166,7 +163,7 @@ public class ChestRoomTests
     [MemberData(nameof(TableFaults))]
     public void AFaultyTable_IsRefused_NamingTheFileAndTheField(string json, string field)
     {
-        var e = Assert.Throws<ChestRoomFileException>(() => ChestRoomFileReader.Read("room.json", json));
+        var e = Assert.Throws<ContentFileException>(() => ChestRoomFileReader.Read("room.json", json));
         Assert.Equal("room.json", e.File);
         Assert.Equal(field, e.Field);
     }

@@ -1,3 +1,4 @@
+using CannonArt.Game.Content;
 using CannonArt.Game.Content.Skins;
 
 namespace CannonArt.Tests.Game.Skins;
@@ -47,7 +48,7 @@ public class SkinFileTests
     [MemberData(nameof(Faults))]
     public void AFaultyFile_IsRefused_NamingTheFileAndTheField(string json, string field, string problem)
     {
-        var e = Assert.Throws<SkinFileException>(() => SkinFileReader.Read("test-skins.json", json));
+        var e = Assert.Throws<ContentFileException>(() => SkinFileReader.Read("test-skins.json", json));
         Assert.Equal("test-skins.json", e.File);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem);

@@ -1,3 +1,4 @@
+using CannonArt.Tests.Game.Screens;
 using CannonArt.Game.Economy;
 using CannonArt.Platform.Timing;
 
@@ -81,12 +82,7 @@ public class SkinShopTests
         using var s = new ShopWorld(40);
         s.W.Ads.SetRewardedAvailable(true);
         s.Open();
-        s.W.Tap(s.W.Button("Shop Advert"));
-        s.W.Seconds(0.2f);
-        s.W.Ads.OpenRewarded();
-        s.W.Ads.Reward();
-        s.W.Ads.CloseRewarded();
-        s.W.Frame();
+        s.W.WatchRewarded("Shop Advert");
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(s.W.Logged("---show add---"));
         Assert.Equal(40, s.W.Get("Coin"));
@@ -121,5 +117,31 @@ public class SkinShopTests
         var badge = s.W.Button("Shop").GameObject.GetComponent<ShopNotf>()!;
         Assert.Equal(expected, badge.notf!.ActiveSelf);
         Assert.Equal(expected, badge.isNotf);
+    }
+
+    [Fact]
+    public void EachTurningModel_StandsBehindItsOwnCardsWindow_InFrontOfTheBackdrop_AndLeavesWithTheShop()
+    {
+        using var s = new ShopWorld(0);
+        s.Open();
+        var preview = s.Shop.GetComponent<SkinPreview>()!;
+        var cam = CannonArt.Platform.Rendering.Camera.Main!;
+        Assert.Equal(s.Shop.prices.Length, preview.models.Count);
+        var before = preview.models[0].Rotation;
+        s.W.Frame(10);
+        Assert.NotEqual(before, preview.models[0].Rotation);
+        float backdrop = cam.WorldToScreenPoint(preview.backdrop!.Position).Z;
+        for (int i = 0; i < preview.models.Count; i++)
+        {
+            var at = cam.WorldToScreenPoint(preview.models[i].Position);
+            Assert.True(preview.windows[i].Rect.Contains(new System.Numerics.Vector2(at.X, at.Y)), $"model {i} is not behind its window");
+            Assert.True(at.Z < backdrop);
+        }
+        Assert.True(preview.stage!.ActiveInHierarchy);
+        // The interface under the shop draws over 3D, so it is off while the shop is open.
+        Assert.False(s.Shop.coveredInterface!.Enabled);
+        s.W.Tap(s.W.Button("Close Shop"));
+        Assert.False(preview.stage.ActiveInHierarchy);
+        Assert.True(s.Shop.coveredInterface.Enabled);
     }
 }
