@@ -20,7 +20,9 @@ internal sealed class RibbonDrawer
             _points[i] = line.GetWorldPosition(i);
             _along[i] = n > 1 ? i / (float)(n - 1) : 0f;
         }
-        Strip(n, view, new Look(line.startWidth, line.endWidth, line.startColor, line.endColor, line.material?.Color ?? Color.White));
+        var look = new Look(line.startWidth, line.endWidth, line.startColor, line.endColor, line.material?.Color ?? Color.White);
+        if (line.dotSpacing > 0f) Dots(n, view, look, line.dotSpacing);
+        else Strip(n, view, look);
     }
 
     public void Draw(TrailRenderer trail, in BackendView view)
@@ -62,6 +64,42 @@ internal sealed class RibbonDrawer
                 Rlgl.End();
             }
             prevLeft = left; prevRight = right; prevColour = colour;
+        }
+    }
+
+    /// <summary>The line as beads every <paramref name="spacing"/> along it, each as long as the line is wide, turned to the camera.</summary>
+    void Dots(int n, in BackendView view, in Look look, float spacing)
+    {
+        if (n < 2) return;
+        float total = 0f;
+        for (int i = 1; i < n; i++) total += Vector3.Distance(_points[i - 1], _points[i]);
+        if (total <= 1e-5f) return;
+        int segment = 1;
+        float segmentStart = 0f, segmentLength = Vector3.Distance(_points[0], _points[1]);
+        for (float d = spacing * 0.5f; d < total; d += spacing)
+        {
+            while (d > segmentStart + segmentLength && segment < n - 1)
+            {
+                segmentStart += segmentLength;
+                segment++;
+                segmentLength = Vector3.Distance(_points[segment - 1], _points[segment]);
+            }
+            if (segmentLength <= 1e-6f) continue;
+            var a = _points[segment - 1];
+            var dir = (_points[segment] - a) / segmentLength;
+            var p = a + dir * (d - segmentStart);
+            float t = d / total;
+            float width = look.StartWidth + (look.EndWidth - look.StartWidth) * t;
+            var side = Vector3.Cross(dir, view.Eye - p);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : view.Right;
+            var half = dir * (width * 0.5f);
+            side *= width * 0.5f;
+            var colour = Color.Lerp(look.StartColor, look.EndColor, t) * look.Tint;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Vertex(p - half - side, colour); Vertex(p - half + side, colour);
+            Vertex(p + half + side, colour); Vertex(p + half - side, colour);
+            Rlgl.End();
         }
     }
 

@@ -51,13 +51,16 @@ internal sealed class WindowHost : IDisposable
         {
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            FitToDesktop();
+            string dataDirectory = options.DataDirectory ?? Platform.EngineOptions.DefaultDataDirectory;
+            FitToDesktop(WindowPlacement.Load(dataDirectory, engine.Log.Error));
             timeline.Mark("window");
             using var sound = new Audio.RaylibAudioOutput();
             engine.Audio.Output = sound;
             using var host = new WindowHost(engine, options, autoPlayer) { _timeline = timeline };
             host.Loop();
-            return host.SaveScreenshot() ? 0 : 1;
+            bool shot = host.SaveScreenshot();
+            CurrentPlacement().Save(dataDirectory, engine.Log.Error);
+            return shot ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -70,15 +73,41 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    static void FitToDesktop()
+    /// <summary>The window where it was last time, if that still suits this desktop; else as large as fits, centred.</summary>
+    static void FitToDesktop(WindowPlacement? stored)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (stored?.FitFor(mw, mh) is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+            if (p.FullScreen) ToggleFullScreen();
+            return;
+        }
         var (w, h) = Letterbox.WindowSizeFor(mw, mh);
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((mw - w) / 2, Math.Max(0, (mh - h) / 2));
-        Raylib.SetWindowMinSize(InputState.ScreenWidth / 4, InputState.ScreenHeight / 4);
+    }
+
+    // The windowed size and place survive a spell in full screen: they are kept while it lasts.
+    static WindowPlacement _windowed;
+
+    static WindowPlacement CurrentPlacement()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (full) return _windowed with { FullScreen = true };
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>F11: full screen (borderless, the desktop's own mode) and back.</summary>
+    static void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
     }
 
     StartupTimeline? _timeline;
@@ -94,6 +123,7 @@ internal sealed class WindowHost : IDisposable
             InputFeeder.MapMouse(box);
             // With the built-in player on, its pointer stands in for the mouse; the keys still work.
             _input.Feed(_engine, pointer: _autoPlayer is null);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             _autoPlayer?.Tick();
             ApplyTargetFrameRate();
 

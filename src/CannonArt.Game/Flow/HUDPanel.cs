@@ -20,11 +20,27 @@ public sealed class HUDPanel : Component
 
     public HUDPanel() => _updateCoinText = UpdateCoinText;
 
+    /// <summary>How long the boss or bonus ribbon stays, in seconds: long enough to read, then the level is the player's.</summary>
+    public float alertSeconds = 3f;
+
     protected override void Start()
     {
         int level = Settings.GetInt("Level", 0);
-        if (level != 0 && level % 5 == 0) bossAlert?.SetActive(true);
-        if (level > 3 && (level - 4) % 5 == 0) bonusAlert?.SetActive(true);
+        if (level != 0 && level % 5 == 0) ShowAlert(bossAlert);
+        if (level > 3 && (level - 4) % 5 == 0) ShowAlert(bonusAlert);
+    }
+
+    void ShowAlert(GameObject? alert)
+    {
+        if (alert is null) return;
+        alert.SetActive(true);
+        StartRoutine(HideLater(alert));
+    }
+
+    System.Collections.IEnumerator HideLater(GameObject alert)
+    {
+        yield return new WaitForSeconds(alertSeconds);
+        alert.SetActive(false);
     }
 
     protected override void OnEnable()

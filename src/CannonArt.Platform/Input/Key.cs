@@ -93,6 +93,8 @@ public enum Key
     Up,
     /// <summary>The Down key.</summary>
     Down,
+    /// <summary>Function key F11 (full screen).</summary>
+    F11,
     /// <summary>Function key F12 (screenshots).</summary>
     F12,
 }

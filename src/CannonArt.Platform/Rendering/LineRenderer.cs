@@ -26,6 +26,11 @@ public sealed class LineRenderer : Component
     public bool useWorldSpace = true;
     /// <summary>Optional material: its colour multiplies the line's colours.</summary>
     public Material? material;
+    /// <summary>
+    /// Distance from one dot to the next along the line, in its units; 0 draws it solid. Each dot is as
+    /// long as the line is wide there, so the line reads as a row of beads.
+    /// </summary>
+    public float dotSpacing;
 
     [SerializeField] Vector3[] _positions = new Vector3[4];
     [SerializeField] int _count;

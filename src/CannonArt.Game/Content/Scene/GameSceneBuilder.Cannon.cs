@@ -45,10 +45,14 @@ public sealed partial class GameSceneBuilder
         BuildCannonSkins(root, new(squash.Transform, bodyLook.Transform, barrel.Transform, rim.Transform), hold);
         var muzzle = Child(barrel, "ShootPoint", new Vector3(0, 0, 1.15f));
 
+        // Bold beads in a strong blue that stand out on the pale floor, bright at the cannon and fading
+        // towards the end of the range.
         var preview = barrel.AddComponent<LineRenderer>();
-        preview.Width = 0.09f;
-        preview.startColor = new Color(1f, 1f, 1f, 0.95f);
-        preview.endColor = new Color(1f, 1f, 1f, 0.15f);
+        preview.startWidth = 0.2f;
+        preview.endWidth = 0.12f;
+        preview.dotSpacing = 0.36f;
+        preview.startColor = Color.Hex("#1E6BFF");
+        preview.endColor = Color.Hex("#1E6BFF").WithAlpha(0.3f);
         preview.Enabled = false;
 
         var shotLineObject = new GameObject("Shot Line");

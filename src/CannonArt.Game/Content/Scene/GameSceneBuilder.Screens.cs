@@ -141,21 +141,22 @@ public sealed partial class GameSceneBuilder
         upgrades.maxSprite = Icons.PillGreen;
         upgrades.blueColor = UiSprites.Blue;
 
-        // Above the cannon and its range sign, so the demonstration path leaves the barrel in view.
-        var canvas = Rect("Range Canvas", panel.Transform, Bottom, new Vector2(0, 224), new Vector2(492, 250));
-        var card = ui.Panel("Card", canvas.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(492, 250));
-        Label("Title", card.Transform, "UPGRADES", 34f, Ink, Top, new Vector2(0, -12), new Vector2(400, 44), outline: false);
+        // A column on the right, above the tabs: the level, the cannon, its range sign and the preview it
+        // draws stay in view beside it, so a bought range shows at once as a longer path.
+        var canvas = Rect("Range Canvas", panel.Transform, Bottom, new Vector2(136, 224), new Vector2(236, 420));
+        var card = ui.Panel("Card", canvas.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(236, 420));
+        Label("Title", card.Transform, "UPGRADES", 30f, Ink, Top, new Vector2(0, -10), new Vector2(216, 40), outline: false);
         canvas.AddComponent<UiTween>().slideFrom = new Vector2(0, -60);
         canvas.SetActive(false);
         _screens.RangeCanvas = canvas;
 
-        (Image Face, Image Badge, Text Price, GameObject Advert) Offer(string name, string caption, Sprite icon, Sprite face, Color tint, float x, Action buy, RewardedAdType reward)
+        (Image Face, Image Badge, Text Price, GameObject Advert) Offer(string name, string caption, Sprite icon, Sprite face, Color tint, float y, Action buy, RewardedAdType reward)
         {
-            var img = ui.Image(name, card.Transform, face, tint, Bottom, new Vector2(x, 22), new Vector2(220, 170), raycast: true);
+            var img = ui.Image(name, card.Transform, face, tint, Bottom, new Vector2(0, y), new Vector2(216, 170), raycast: true);
             var ready = ui.Image("Ready", img.Transform, ui.Sprites.Arrow, Color.White, TopRight, new Vector2(-10, -10), new Vector2(34, 34));
             _ = ready;
             ui.Image("Icon", img.Transform, icon, Color.White, Top, new Vector2(0, -14), new Vector2(64, 64));
-            Label("Caption", img.Transform, caption, 28f, Color.White, Top, new Vector2(0, -80), new Vector2(210, 36));
+            Label("Caption", img.Transform, caption, 28f, Color.White, Top, new Vector2(0, -80), new Vector2(206, 36));
             var button = img.GameObject.AddComponent<Button>();
             button.targetGraphic = img;
             button.onClick.AddListener(buy);
@@ -164,9 +165,9 @@ public sealed partial class GameSceneBuilder
             var price = Label("Value", badge.Transform, "0", 30f, Color.White, Center, new Vector2(16, 2), new Vector2(110, 44));
             ui.Image("Currency", badge.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(8, 0), new Vector2(40, 40));
 
-            var advert = ui.Button(name + " Advert", img.Transform, "", UiSprites.Yellow, Center, Vector2.Zero, new Vector2(220, 170));
+            var advert = ui.Button(name + " Advert", img.Transform, "", UiSprites.Yellow, Center, Vector2.Zero, new Vector2(216, 170));
             ui.Image("Ad", advert.Transform, Icons.AdIcon, Color.White, Top, new Vector2(0, -16), new Vector2(60, 60));
-            Label("Caption", advert.Transform, caption, 26f, Color.White, Center, new Vector2(0, -6), new Vector2(210, 34));
+            Label("Caption", advert.Transform, caption, 26f, Color.White, Center, new Vector2(0, -6), new Vector2(206, 34));
             Label("Free", advert.Transform, "FREE", 34f, Color.White, Bottom, new Vector2(0, 14), new Vector2(200, 44));
             var rewarded = AddRewarded(advert, reward, events);
             _ = rewarded;
@@ -174,8 +175,8 @@ public sealed partial class GameSceneBuilder
             return (img, badge, price, advert.GameObject);
         }
 
-        var ball = Offer("Ball Upgrade", "+2 BALLS", ui.Sprites.BallIcon, Icons.ButtonGrey, Color.White, -116, events.AddBall, RewardedAdType.UpgradeBall);
-        var range = Offer("Range Upgrade", "LONGER AIM", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 116, events.AddRange, RewardedAdType.UpgradeRange);
+        var ball = Offer("Ball Upgrade", "+2 BALLS", ui.Sprites.BallIcon, Icons.ButtonGrey, Color.White, 192, events.AddBall, RewardedAdType.UpgradeBall);
+        var range = Offer("Range Upgrade", "LONGER AIM", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 12, events.AddRange, RewardedAdType.UpgradeRange);
         upgrades.ballImage = ball.Face; upgrades.ballPriceImage = ball.Badge; upgrades.ballPriceText = ball.Price; upgrades.adBall = ball.Advert;
         upgrades.RangeImage = range.Face; upgrades.rangePriceImage = range.Badge; upgrades.rangePriceText = range.Price; upgrades.adRange = range.Advert;
 

@@ -52,7 +52,8 @@ public sealed partial class HouseAdverts
         Img(sun, SpritePainter.Circle(96, Color.White, "advert sun"), Color.Hex("#FFC23D"));
         var hill = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(50, 14), new Vector2(280, 100));
         Img(hill, pill, Color.Hex("#3DDC84"));
-        var hill2 = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(-110, 14), new Vector2(200, 70));
+        // Inside the art's frame, as the other hill is.
+        var hill2 = Rect("Hill", art.Transform, new Vector2(0.5f, 0f), new Vector2(-96, 14), new Vector2(200, 70));
         Img(hill2, pill, Color.Hex("#4DD6C3"));
         _cardTitle = Label(face.Transform, "PAINT POP!", 46f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -296), new Vector2(420, 60), outline: false);
         _cardBody = Label(face.Transform, "", 24f, Color.Hex("#2B3A67"), new Vector2(0.5f, 1f), new Vector2(0, -348), new Vector2(420, 60), outline: false);
@@ -63,7 +64,7 @@ public sealed partial class HouseAdverts
         _bar = Img(fill, SpritePainter.RoundedRect(380, 24, 12f, Color.White, "advert fill"), Color.Hex("#FFC23D"));
         _bar.type = ImageType.Filled;
         _bar.fillMethod = FillMethod.Horizontal;
-        _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(320, 44), outline: false);
+        _countdown = Label(face.Transform, "5", 34f, Color.Hex("#2B3A67"), new Vector2(0.5f, 0f), new Vector2(0, 174), new Vector2(320, 44), outline: false);
 
         var close = Rect(CloseButtonName, face.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 84));
         var closeImage = Img(close, button, Color.Hex("#5B8CFF"), raycast: true);

@@ -125,6 +125,10 @@ public class ScreenTests
         var hud = w.PanelOf<HUDPanel>(Panels.HUDPanel);
         Assert.Equal(boss, hud.bossAlert!.ActiveSelf);
         Assert.Equal(bonus, hud.bonusAlert!.ActiveSelf);
+        // A moment to read, then the middle of the level is clear again.
+        w.Seconds(hud.alertSeconds + 0.1f);
+        Assert.False(hud.bossAlert.ActiveSelf);
+        Assert.False(hud.bonusAlert.ActiveSelf);
         Assert.Equal(level.ToString(), hud.currentLevelText!.text);
         Assert.Equal((level + 1).ToString(), hud.nextLevelText!.text);
     }
