@@ -88,7 +88,8 @@ internal static class SoundExport
             : null;
         var run = options with { Autoplay = true, Headless = true, DataDirectory = options.DataDirectory ?? scratch, Seed = options.Seed ?? 1 };
         int frames = options.Frames ?? DefaultFrames;
-        var mix = new MixdownAudioOutput(maxSeconds: frames * DesktopOptions.HeadlessFrameTime + 1f);
+        // At the clips' own rate: the file holds what the game plays, not a resampling of it.
+        var mix = new MixdownAudioOutput(GameSounds.SampleRate, frames * DesktopOptions.HeadlessFrameTime + 1f);
         try
         {
             using var engine = GameSetup.CreateEngine(run, out var player, echoLog: false);

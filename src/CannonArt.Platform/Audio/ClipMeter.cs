@@ -26,17 +26,15 @@ public static class ClipMeter
     public static float LoudestDb(ReadOnlySpan<float> samples, int sampleRate, float gain = 1f)
     {
         int window = Math.Max(1, (int)(WindowSeconds * sampleRate));
-        int hop = Math.Max(1, window / 10);
-        double loudest = 0;
-        for (int start = 0; start == 0 || start + window <= samples.Length; start += hop)
+        // A running sum over the window as it slides one sample at a time.
+        double sum = 0, loudest = 0;
+        for (int i = 0; i < samples.Length; i++)
         {
-            double sum = 0;
-            int end = Math.Min(samples.Length, start + window);
-            for (int i = start; i < end; i++) sum += samples[i] * (double)samples[i];
-            loudest = Math.Max(loudest, sum / window);
-            if (end == samples.Length) break;
+            sum += samples[i] * (double)samples[i];
+            if (i >= window) sum -= samples[i - window] * (double)samples[i - window];
+            loudest = Math.Max(loudest, sum);
         }
-        return Db(Math.Sqrt(loudest) * gain);
+        return Db(Math.Sqrt(Math.Max(0, loudest) / window) * gain);
     }
 
     /// <summary>The RMS of the whole sound times <paramref name="gain"/>, in dBFS.</summary>

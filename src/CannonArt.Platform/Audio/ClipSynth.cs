@@ -49,43 +49,92 @@ public sealed class ClipSynth
         var s = new float[SamplesFor(seconds)];
         if (toHz <= 0f) toHz = fromHz;
         double phase = 0;
-        double ratio = fromHz > 0f ? toHz / (double)fromHz : 1.0;
+        double hz = fromHz;
+        // The pitch glides by one equal ratio a sample: evenly in musical steps.
+        double glide = fromHz > 0f && s.Length > 1 ? Math.Pow(toHz / (double)fromHz, 1.0 / (s.Length - 1)) : 1.0;
         double highest = SampleRate * PartialCeiling;
+        float[] table = [];
+        int tablePartials = -1, lastRoom = -1;
         for (int i = 0; i < s.Length; i++)
         {
-            double progress = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
-            double hz = fromHz * Math.Pow(ratio, progress);
-            int partials = hz > 0 ? Math.Max(1, (int)(highest / hz)) : 1;
-            s[i] = amplitude * (float)Shape(wave, phase, partials);
+            int room = hz > 0 ? (int)Math.Min(int.MaxValue, highest / hz) : 1;
+            if (room != lastRoom)
+            {
+                lastRoom = room;
+                int partials = PartialsBelow(wave, room);
+                if (partials != tablePartials) (table, tablePartials) = (CycleOf(wave, partials), partials);
+            }
+            double at = phase * CycleLength;
+            int j = (int)at;
+            s[i] = amplitude * (table[j] + (table[j + 1] - table[j]) * (float)(at - j));
             phase += hz / SampleRate;
             phase -= Math.Floor(phase);
+            hz *= glide;
         }
         return s;
+    }
+
+    // Every shape plays from one cycle computed once per shape and number of partials, read with linear
+    // interpolation: at this length even the highest partial has a dozen points a cycle.
+    const int CycleLength = 4096;
+    readonly Dictionary<(Waveform, int), float[]> _cycles = new();
+
+    float[] CycleOf(Waveform wave, int partials)
+    {
+        if (_cycles.TryGetValue((wave, partials), out var cycle)) return cycle;
+        cycle = new float[CycleLength + 1];
+        var taper = Taper(partials);
+        for (int j = 0; j < CycleLength; j++) cycle[j] = (float)Shape(wave, j / (double)CycleLength, taper);
+        cycle[CycleLength] = cycle[0];
+        _cycles[(wave, partials)] = cycle;
+        return cycle;
+    }
+
+    // The number of partials used below a ceiling of `room` times the pitch: rounded down to one of a
+    // few steps (about four to an octave), so a sweep needs a handful of cycles, not one per sample.
+    static int PartialsBelow(Waveform wave, int room)
+    {
+        if (wave == Waveform.Sine) return 1;
+        int limit = Math.Max(1, room);
+        if (wave == Waveform.Triangle) limit = Math.Min(limit, TrianglePartials);
+        if (limit <= 8) return limit;
+        int step = 1 << (int)Math.Log2(limit / 4.0);
+        return limit / step * step;
     }
 
     // Partials stop a little below half the sample rate; the last few are tapered (Lanczos) so the
     // band-limited square and sawtooth do not ring at their edges.
     const double PartialCeiling = 0.45;
 
-    static double Shape(Waveform wave, double phase, int partials)
+    // A triangle's partials fall as 1/k²: past the 41st they are more than 64 dB down and not worth the time.
+    const int TrianglePartials = 41;
+
+    // The Lanczos factor of partials 1 .. count (index 0 unused).
+    static double[] Taper(int count)
+    {
+        var t = new double[count + 1];
+        for (int k = 1; k <= count; k++)
+        {
+            double x = Math.PI * k / (count + 1);
+            t[k] = Math.Sin(x) / x;
+        }
+        return t;
+    }
+
+    static double Shape(Waveform wave, double phase, double[] taper)
     {
         double theta = 2 * Math.PI * phase;
         if (wave == Waveform.Sine) return Math.Sin(theta);
+        int partials = taper.Length - 1;
         // sin(k t) and cos(k t) by rotation: one sine and cosine a sample, not one a partial.
         double c1 = Math.Cos(theta), s1 = Math.Sin(theta);
         bool oddOnly = wave != Waveform.Sawtooth;
         double stepC = oddOnly ? c1 * c1 - s1 * s1 : c1, stepS = oddOnly ? 2 * s1 * c1 : s1;
         double ck = c1, sk = s1, sum = 0;
+        bool triangle = wave == Waveform.Triangle;
         for (int k = 1; k <= partials; k += oddOnly ? 2 : 1)
         {
-            double x = Math.PI * k / (partials + 1);
-            double taper = Math.Sin(x) / x;
-            sum += wave switch
-            {
-                Waveform.Square => taper * sk / k,
-                Waveform.Triangle => taper * ck / (k * (double)k),
-                _ => taper * sk / k,
-            };
+            sum += triangle ? taper[k] * ck / (k * (double)k) : taper[k] * sk / k;
             double nc = ck * stepC - sk * stepS;
             sk = sk * stepC + ck * stepS;
             ck = nc;
@@ -149,6 +198,19 @@ public sealed class ClipSynth
         bed.CopyTo(mix, 0);
         for (int i = 0; i < layer.Length; i++) mix[offset + i] += layer[i] * gain;
         return mix;
+    }
+
+    /// <summary>
+    /// <paramref name="layer"/> times <paramref name="gain"/> added into <paramref name="bed"/> starting
+    /// <paramref name="atSeconds"/> in, in place when it fits (a lengthened copy when it runs past the
+    /// end); returns the bed. For building a long piece note by note without copying it each time.
+    /// </summary>
+    public float[] MixInto(float[] bed, float[] layer, float atSeconds, float gain = 1f)
+    {
+        int offset = SamplesFor(atSeconds);
+        if (offset + layer.Length > bed.Length) return MixAt(bed, layer, atSeconds, gain);
+        for (int i = 0; i < layer.Length; i++) bed[offset + i] += layer[i] * gain;
+        return bed;
     }
 
     /// <summary>The parts one after another.</summary>

@@ -106,7 +106,7 @@ public sealed class GameSounds
         {
             bool last = i == notes.Length - 1;
             var n = Struck(Waveform.Triangle, last ? 0.4f : step * 2f, notes[i], notes[i], 0.003f, last ? 0.4f : step * 2f);
-            bed = _s.MixAt(bed, n, step * i, 0.7f);
+            bed = _s.MixInto(bed, n, step * i, 0.7f);
         }
         return bed;
     }
@@ -171,7 +171,7 @@ public sealed class GameSounds
         var bed = _s.Silence(0.45f);
         float[] notes = [1976f, 2637f, 2349f, 3136f];
         for (int i = 0; i < notes.Length; i++)
-            bed = _s.MixAt(bed, Struck(Waveform.Triangle, 0.2f, notes[i], notes[i], 0.001f, 0.18f), 0.06f * i, 0.6f);
+            bed = _s.MixInto(bed, Struck(Waveform.Triangle, 0.2f, notes[i], notes[i], 0.001f, 0.18f), 0.06f * i, 0.6f);
         return bed;
     }
 
@@ -188,21 +188,21 @@ public sealed class GameSounds
         var bed = _s.Silence(1.9f);
         float[] pickup = [392f, 523.25f, 659.26f];
         for (int i = 0; i < pickup.Length; i++)
-            bed = _s.MixAt(bed, Brass(0.16f, pickup[i], new Adsr(0.008f, 0.08f, 0.5f, 0.05f)), 0.11f * i, 0.55f);
+            bed = _s.MixInto(bed, Brass(0.16f, pickup[i], new Adsr(0.008f, 0.08f, 0.5f, 0.05f)), 0.11f * i, 0.55f);
         const float chordAt = 0.36f;
         var hold = new Adsr(0.01f, 0.25f, 0.6f, 0.6f);
         // The chord's notes are spread over a few milliseconds, as players never start quite together,
         // so their waves do not all crest on the same sample.
         float[] chord = [523.25f, 659.26f, 783.99f, 1046.5f];
         for (int i = 0; i < chord.Length; i++)
-            bed = _s.MixAt(bed, Brass(1.4f, chord[i], hold), chordAt + 0.007f * i, 0.3f);
-        bed = _s.MixAt(bed, Note(Waveform.Triangle, 1.4f, 130.81f, 130.81f, hold), chordAt, 0.5f);
-        bed = _s.MixAt(bed, Note(Waveform.Triangle, 1.4f, 261.63f, 261.63f, hold), chordAt, 0.3f);
-        bed = _s.MixAt(bed, Struck(Waveform.Sine, 0.4f, 110f, 55f, 0.002f, 0.35f), chordAt, 0.6f);
-        bed = _s.MixAt(bed, Struck(Waveform.Triangle, 0.2f, 300f, 180f, 0.001f, 0.15f), chordAt, 0.4f);
+            bed = _s.MixInto(bed, Brass(1.4f, chord[i], hold), chordAt + 0.007f * i, 0.3f);
+        bed = _s.MixInto(bed, Note(Waveform.Triangle, 1.4f, 130.81f, 130.81f, hold), chordAt, 0.5f);
+        bed = _s.MixInto(bed, Note(Waveform.Triangle, 1.4f, 261.63f, 261.63f, hold), chordAt, 0.3f);
+        bed = _s.MixInto(bed, Struck(Waveform.Sine, 0.4f, 110f, 55f, 0.002f, 0.35f), chordAt, 0.6f);
+        bed = _s.MixInto(bed, Struck(Waveform.Triangle, 0.2f, 300f, 180f, 0.001f, 0.15f), chordAt, 0.4f);
         float[] sparkle = [2093f, 2637f, 3136f, 4186f];
         for (int i = 0; i < sparkle.Length; i++)
-            bed = _s.MixAt(bed, Struck(Waveform.Sine, 0.5f, sparkle[i], sparkle[i], 0.002f, 0.45f), chordAt + 0.05f + 0.07f * i, 0.18f);
+            bed = _s.MixInto(bed, Struck(Waveform.Sine, 0.5f, sparkle[i], sparkle[i], 0.002f, 0.45f), chordAt + 0.05f + 0.07f * i, 0.18f);
         // Rounded off at the top, as a brass section played loud is: it carries more for its peak.
         ClipSynth.Normalize(bed, 1f);
         return ClipSynth.Saturate(ClipSynth.Gain(bed, 1.8f), 0.9f);
@@ -252,7 +252,7 @@ public sealed class GameSounds
             // A rest lets the note before it ring on.
             bool rings = i + 1 < melody.Length && melody[i + 1] == R;
             var note = Note(Waveform.Triangle, MusicBeat * (rings ? 1.9f : 0.95f), hz, hz, new Adsr(0.01f, 0.2f, 0.3f, rings ? 0.3f : 0.06f));
-            bed = _s.MixAt(bed, note, MusicBeat * i, 0.35f);
+            bed = _s.MixInto(bed, note, MusicBeat * i, 0.35f);
         }
         for (int i = 0; i < bass.Length; i++)
         {
@@ -260,7 +260,7 @@ public sealed class GameSounds
             var env = new Adsr(0.02f, 0.6f, 0.5f, 0.25f);
             var root = Note(Waveform.Triangle, MusicBeat * 4.2f, hz, hz, env);
             var octave = Note(Waveform.Sine, MusicBeat * 4.2f, hz * 2f, hz * 2f, env);
-            bed = _s.MixAt(bed, _s.Mix(root, ClipSynth.Gain(octave, 0.45f)), MusicBeat * 4 * i, 0.4f);
+            bed = _s.MixInto(bed, _s.Mix(root, ClipSynth.Gain(octave, 0.45f)), MusicBeat * 4 * i, 0.4f);
         }
         return _s.LowPassLoop(ClipSynth.WrapInto(bed, length), 3000f);
     }

@@ -38,6 +38,17 @@ public class SoundSwitchTests
     }
 
     [Fact]
+    public void Scraping_IsTheObstaclesLoop_AndGoesWithTheEffects()
+    {
+        using var g = new GameFixture(frames: 40);
+        var scratch = Assert.IsType<AudioSource>(g.Game.scratchAudioSource);
+        Assert.Same(g.Content.Sounds.Scratch, scratch.clip);
+        Assert.True(scratch.GameObject.ActiveInHierarchy);
+        Settings(g).ClickSettingButton("OnVfx");
+        Assert.False(scratch.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void EffectsOffAtStart_TheBarrelTurnsSilently()
     {
         using var g = new GameFixture(new Dictionary<string, int> { ["OnVfx"] = 1 }, frames: 40);

@@ -94,6 +94,17 @@ public class ClipSynthTests
     }
 
     [Fact]
+    public void MixInto_AddsInPlaceWhenTheLayerFits_AndLengthensWhenItRunsOver()
+    {
+        var synth = new ClipSynth(100);
+        float[] bed = [1f, 1f, 1f, 1f];
+        Assert.Same(bed, synth.MixInto(bed, [2f, 2f], 0.01f, 0.5f));
+        Assert.Equal([1f, 2f, 2f, 1f], bed);
+        var longer = synth.MixInto(bed, [1f, 1f], 0.03f);
+        Assert.Equal([1f, 2f, 2f, 2f, 1f], longer);
+    }
+
+    [Fact]
     public void ToClip_NormalisesToThePeak_AndKnowsItsLength()
     {
         var synth = new ClipSynth(8000);
