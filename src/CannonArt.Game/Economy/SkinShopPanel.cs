@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CannonArt.Game.Flow;
 using CannonArt.Game.Services;
+using CannonArt.Platform;
 using CannonArt.Platform.UI;
 
 namespace CannonArt.Game.Economy;
@@ -52,13 +53,24 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         GameObject.SetActive(true);
         if (coveredInterface is not null) coveredInterface.Enabled = false;
+        // The level's signs (the goal's count, the range sign) stand behind the shop's backdrop: they go
+        // while it is open rather than peek over the cards.
+        _hiddenSigns.Clear();
+        foreach (var canvas in Engine.Current.Ui.Canvases)
+            if (canvas.renderMode == RenderMode.WorldSpace && canvas.Enabled) _hiddenSigns.Add(canvas);
+        foreach (var sign in _hiddenSigns) sign.Enabled = false;
     }
+
+    readonly List<Canvas> _hiddenSigns = new();
 
     public void Close()
     {
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         GameObject.SetActive(false);
         if (coveredInterface is not null) coveredInterface.Enabled = true;
+        foreach (var sign in _hiddenSigns)
+            if (!sign.GameObject.IsDestroyed) sign.Enabled = true;
+        _hiddenSigns.Clear();
     }
 
     public static bool IsOwned(int index) => Settings.GetInt(OwnershipKey(index), 0) != 0;

@@ -73,13 +73,21 @@ internal static class LayoutCheck
         return faults;
     }
 
-    static void Collect(RectTransform node, ITextMeasurer font, Walk walk, bool pieces)
+    static void Collect(RectTransform node, ITextMeasurer font, Walk walk, bool pieces, Rect? clip = null)
     {
         foreach (var child in Children(node))
         {
             if (!child.GameObject.ActiveSelf) continue;
             var go = child.GameObject;
             var rect = child.Rect;
+            // Inside a clipping viewport (a scrolling list) what lies outside it is not seen, and what the
+            // edge cuts is passing by as the list scrolls: its labels are measured, but it is not a piece.
+            bool cut = false;
+            if (clip is { } window)
+            {
+                if (Clipped(rect, window) is null) continue;
+                cut = !Contains(window, rect);
+            }
             if (pieces && IsVeil(go, rect)) walk.Layer++;
             if (go.GetComponent<Text>() is { Enabled: true } text && Visible(text) && !string.IsNullOrEmpty(text.text))
             {
@@ -89,15 +97,25 @@ internal static class LayoutCheck
                 if (size.Y > rect.Height + Slack)
                     walk.Faults.Add($"{PathOf(go)} '{text.text}' is {size.Y:0} px tall in a box of {rect.Height:0}");
                 var ink = Ink(rect, size, text.alignment);
-                if (pieces && !OnItsControl(go, ink)) walk.Pieces.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true));
+                if (pieces && !cut && !OnItsControl(go, ink)) walk.Pieces.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true));
             }
-            if (!pieces) { }
+            if (!pieces || cut) { }
             else if (go.GetComponent<Button>() is { Enabled: true } && Visible(go))
                 walk.Pieces.Add(new Piece(PathOf(go), rect, go, true, walk.Layer));
             else if (go.GetComponent<Image>() is { Enabled: true } image && Visible(image) && IsStandalonePicture(go, rect))
                 walk.Pieces.Add(new Piece(PathOf(go), rect, go, false, walk.Layer, Pointer: image.sprite?.Name == PointerSprite));
-            Collect(child, font, walk, pieces);
+            var inner = go.GetComponent<RectMask2D>() is not null ? (clip is { } outer ? Clipped(child.Rect, outer) : child.Rect) : clip;
+            if (go.GetComponent<RectMask2D>() is not null && inner is null) continue;
+            Collect(child, font, walk, pieces, inner);
         }
+    }
+
+    /// <summary>The part of <paramref name="rect"/> inside <paramref name="window"/>; null when none of it is.</summary>
+    static Rect? Clipped(Rect rect, Rect window)
+    {
+        float x0 = MathF.Max(rect.XMin, window.XMin), y0 = MathF.Max(rect.YMin, window.YMin);
+        float x1 = MathF.Min(rect.XMax, window.XMax), y1 = MathF.Min(rect.YMax, window.YMax);
+        return x1 - x0 > Slack && y1 - y0 > Slack ? new Rect(x0, y0, x1 - x0, y1 - y0) : null;
     }
 
     /// <summary>A dark picture over most of the screen: what lies under it is out of play while it shows.</summary>

@@ -25,6 +25,9 @@ internal static class ScreenCatalogue
         new("level complete", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => w.Win(12, stars: 3, stay: true))),
         new("game over", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => w.Lose(stay: true))),
         new("first chest", () => Then(new ScreenWorld(ScreenWorld.Played(3)), w => { Chest(w).GameObject.SetActive(true); w.Seconds(2.5f); })),
+        new("skin shop", () => Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 700)), "Shop")),
+        new("level map", () => Tap(new ScreenWorld(ScreenWorld.Played(12)), "Map")),
+        new("chest room", () => Settle(new ScreenWorld(With(ScreenWorld.Played(6), "Key", 3)))),
         new("interstitial", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowInterstitial(() => { }, () => { }))),
         new("rewarded video", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowRewardedVideo(() => { }, () => { }))),
     ];
