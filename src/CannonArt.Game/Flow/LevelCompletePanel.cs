@@ -31,10 +31,14 @@ public sealed class LevelCompletePanel : Component
     public int amountStar;
     public UIButtonInteractable? buttonInteractable;
 
+    // Offline the claim buttons are never locked (no advert can follow), so a second tap must not pay again.
+    bool _paid;
+
     protected override void OnEnable()
     {
         SoundManager.Instance?.PlayClip(SoundType.Win, 0.6f);
         multiplier = 1;
+        _paid = false;
         var gm = GameManager.Instance;
         parentOfLevel = gm.levelManager?.parentOfLevel;
         if (totalCoinText is not null) totalCoinText.text = Coins.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
@@ -98,6 +102,8 @@ public sealed class LevelCompletePanel : Component
 
     public void EarnLogic()
     {
+        if (_paid) return;
+        _paid = true;
         SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
         var gm = GameManager.Instance;
         if (StarDisplay is { ActiveSelf: true })
