@@ -36,4 +36,16 @@ public class AutoPlayerProgressTests
 
         Assert.Equal(GameState.Completed, g.Game.gameState);
     }
+
+    // Level 16's movable obstacle lies under the in-play ball booster: a press on its middle buys five
+    // balls instead of picking it up, and the player used to press there for good.
+    [Fact]
+    public void AnObstacleUnderAControl_IsGrabbedElsewhereOrLeft_AndTheLevelEnds()
+    {
+        var save = new Dictionary<string, int> { ["Level"] = 16, ["LevelIndex"] = 15, ["CannonRange"] = 1, ["Coin"] = 200, ["Tip1"] = 1, ["ShootTip"] = 1, ["DragTip"] = 1, ["StartedHint"] = 1 };
+        using var g = new GameFixture(save, frames: 5);
+        for (int i = 0; i < 6000 && g.Game.gameState is GameState.Start or GameState.Play; i++) g.Play(1);
+
+        Assert.NotEqual(GameState.Play, g.Game.gameState);
+    }
 }
