@@ -17,5 +17,5 @@ internal sealed class HeadlessClock
     public void Attach(Engine engine) => _engine = engine;
 
     /// <summary>The current date and time of the run.</summary>
-    public DateTime Now() => Start + TimeSpan.FromSeconds(_engine is { } e && Engine.HasCurrent ? e.Clock.UnscaledTime : 0d);
+    public DateTime Now() => Start + TimeSpan.FromSeconds(_engine?.Clock.UnscaledTime ?? 0d);
 }

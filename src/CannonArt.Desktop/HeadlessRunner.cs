@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CannonArt.Game.Autoplay;
 
 namespace CannonArt.Desktop;
 
@@ -9,6 +10,9 @@ namespace CannonArt.Desktop;
 /// </summary>
 internal static class HeadlessRunner
 {
+    /// <summary>Exit code of an autoplay run that stopped making progress.</summary>
+    public const int StalledExitCode = 4;
+
     /// <summary>Runs the game headless; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, bool echoLog = true)
     {
@@ -23,6 +27,11 @@ internal static class HeadlessRunner
             while (!interrupted && (options.Frames is not { } limit || frame < limit))
             {
                 autoPlayer?.Tick();
+                if (autoPlayer is { Stalled: true })
+                {
+                    engine.Log.Error($"Autoplay stalled: no new attempt and no change of game state for {AutoPlayer.StallFrames} frames ({autoPlayer.Whereabouts}); stopping after {frame} frames.");
+                    return StalledExitCode;
+                }
                 engine.RunFrame(DesktopOptions.HeadlessFrameTime);
                 frame++;
                 if (options.Frames is null)

@@ -13,6 +13,10 @@ public sealed partial class AutoPlayer
     readonly List<DetectEnd> _goals = new();
     int _dragFrames;
     int _secondGoalWait;
+    int _grabTries;
+
+    /// <summary>Presses on the obstacle that did not pick it up (a control over it took the press) before the player gives up on it.</summary>
+    const int MaxGrabTries = 8;
 
     /// <summary>Before firing, drags the level's movable obstacle to its hint pose, through the same pointer a person uses.</summary>
     partial void LevelStep(GameManager gm, ref bool handled)
@@ -30,13 +34,22 @@ public sealed partial class AutoPlayer
             handled = true;
             if (_down || _dragFrames > 0)
             {
+                // A press last frame that did not pick the obstacle up: try another point of it next time,
+                // and after a few tries leave it where it is, as a person would, rather than press forever.
+                if (_dragFrames == 1 && ++_grabTries >= MaxGrabTries)
+                {
+                    Log.Info("Autoplay: the obstacle could not be grabbed; playing the level without moving it.");
+                    _obstacle = null;
+                }
                 // Let go of whatever was held first, so the next frame is a fresh press on the obstacle.
                 PointAt(_pointer, false);
                 _phase = Phase.Idle;
                 _dragFrames = 0;
                 return;
             }
-            var at = cam.WorldToScreenPoint(t.Position);
+            // Along the obstacle, a little further out with each try: 0, +0.3, -0.3, +0.6, ...
+            float along = (_grabTries + 1) / 2 * 0.3f * (_grabTries % 2 == 1 ? 1f : -1f);
+            var at = cam.WorldToScreenPoint(t.Position + new Vector3(along, 0, 0));
             PointAt(new Vector2(at.X, at.Y), true);
             _dragFrames = 1;
             LastAction = "drag: press the obstacle";
@@ -89,6 +102,7 @@ public sealed partial class AutoPlayer
         if (level == _levelSeen) return;
         _levelSeen = level;
         _secondGoalWait = 0;
+        _grabTries = 0;
         _goals.Clear();
         _obstacle = level?.GetComponentInChildren<MovedObstacle>();
         if (level is not null) _goals.AddRange(level.GetComponentsInChildren<DetectEnd>());

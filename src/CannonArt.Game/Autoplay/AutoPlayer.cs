@@ -17,6 +17,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     /// <summary>Where drags start: the middle of the screen, clear of every control.</summary>
     static readonly Vector2 DragStart = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.55f);
     const float AngleTolerance = 0.1f;
+    const float RetargetTolerance = 1f;
 
     enum Phase { Idle, Aiming, Holding }
 
@@ -32,6 +33,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     /// <summary>Decides this frame's input; call once before each frame.</summary>
     public void Tick()
     {
+        NoteProgress();
         if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
@@ -66,7 +68,9 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         float target = HintAngle();
         if (!shooting.rotated) target = MathF.Max(target, CannonShooting.FireGateAngle + 2f);
         float error = target - shooting.shootAngle;
-        if (_phase != Phase.Holding && MathF.Abs(error) > AngleTolerance)
+        // While holding, only a new target (the second goal's turn) is worth letting go for: in a piggy
+        // level the shots never run out, so a held cannon would otherwise fire at the first goal for good.
+        if (MathF.Abs(error) > (_phase == Phase.Holding ? RetargetTolerance : AngleTolerance))
         {
             Aim(error);
             return;

@@ -222,6 +222,10 @@ public sealed class CannonShooting : Component
     {
         yield return new WaitForSeconds(1f);
         var gm = GameManager.Instance;
+        // One verdict an attempt. A copy of the last ball (a multiplier's, a portal's) runs this check too,
+        // later: a late ball in the goal turned a loss into a win with the game-over panel still up, and the
+        // level-complete panel under it could never be claimed.
+        if (gm.gameState is GameState.GameOver or GameState.Completed or GameState.Painting) yield break;
         int index = Settings.GetInt("LevelIndex", 0);
         int[] targets = gm.levelManager?.targetValue ?? [];
         int target = index >= 0 && index < targets.Length ? targets[index] : 0;

@@ -65,7 +65,8 @@ public static class SavedValueLimits
         var changed = new List<string>();
         foreach (var key in store.Keys.Order(StringComparer.Ordinal).ToArray())
         {
-            if (!store.HasKey(key) || store.GetString(key, "\0") != "\0") continue;
+            // Only integers have a range; a string reads as the default given here, an integer never does.
+            if (store.GetString(key, "\0") != "\0") continue;
             if (!TryRange(ranges, key, out var min, out var max)) continue;
             int value = store.GetInt(key, 0);
             int legal = Math.Clamp(value, min, max);

@@ -118,7 +118,12 @@ public sealed class GameLog : IDisposable
     {
         _file?.Dispose();
         _file = null;
-        File.Move(_path!, _path + ".1", overwrite: true);
+        try { File.Move(_path!, _path + ".1", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The older file cannot be replaced: start this one again rather than grow without bound.
+            File.WriteAllText(_path!, "");
+        }
         Open();
     }
 

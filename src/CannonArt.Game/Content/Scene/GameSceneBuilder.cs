@@ -19,6 +19,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         var cannon = BuildCannon();
         var sound = BuildSound(cannon);
         var ui = BuildInterface(cannon, sound);
+        BuildSaveWarning();
         BuildManagers(cannon, ui, sound);
     }
 

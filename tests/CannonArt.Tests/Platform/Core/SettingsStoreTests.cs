@@ -78,6 +78,25 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains(log.Recent, l => l.StartsWith("[error]") && l.Contains("moved aside"));
     }
 
+    // A real save with one byte changed, many times over: the store never throws; it loads the file or moves it aside.
+    [Fact]
+    public void ASaveWithOneByteFlipped_IsLoadedOrMovedAside_NeverThrown()
+    {
+        byte[] save = "{\n  \"Coin\": 120,\n  \"LastDate\": \"12/23/2026 10:00:00\",\n  \"Level\": 7,\n  \"Name\": \"café\"\n}"u8.ToArray();
+        var random = new Random(5);
+        Directory.CreateDirectory(_dir);
+        for (int trial = 0; trial < 400; trial++)
+        {
+            var damaged = (byte[])save.Clone();
+            damaged[random.Next(damaged.Length)] ^= (byte)(1 << random.Next(8));
+            File.WriteAllBytes(FilePath, damaged);
+            var store = new SettingsStore(FilePath, _log);
+            bool movedAside = !File.Exists(FilePath);
+            Assert.True(movedAside || store.Count > 0, $"trial {trial}: neither loaded nor moved aside");
+            foreach (var f in Directory.GetFiles(_dir)) File.Delete(f);
+        }
+    }
+
     [Fact]
     public void FileWithAByteOrderMark_IsRead()
     {
