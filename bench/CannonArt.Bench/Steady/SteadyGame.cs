@@ -49,18 +49,21 @@ public sealed class SteadyGame : IDisposable
         for (int i = 0; i < 120 && GameManager.HasInstance && Game.panelManager?.loadingPanel is { ActiveSelf: true }; i++) Frame();
     }
 
-    /// <summary>Presses and releases the finger on the first interactable button of that name.</summary>
+    /// <summary>Presses and releases the finger on the first interactable button of that name, waiting up to two seconds for it to pop in.</summary>
     public void Tap(string name)
     {
-        var button = Engine.Ui.Canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<Button>())
-            .FirstOrDefault(b => b.Name == name && b.IsInteractable())
-            ?? throw new InvalidOperationException($"No button '{name}' to tap.");
+        Button? button = null;
+        for (int i = 0; i < 120 && (button = Find(name)) is null; i++) Frame();
+        if (button is null) throw new InvalidOperationException($"No button '{name}' to tap.");
         var at = button.RectTransform.Rect.Center;
         Pointer(at, true);
         Frame();
         Pointer(at, false);
         Frame();
     }
+
+    Button? Find(string name) => Engine.Ui.Canvases.SelectMany(c => c.GameObject.GetComponentsInChildren<Button>())
+        .FirstOrDefault(b => b.Name == name && b.IsInteractable());
 
     /// <summary>The cannon's body on the screen, where a held finger fires.</summary>
     public Vector2 CannonOnScreen()
