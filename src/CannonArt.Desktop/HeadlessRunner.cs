@@ -24,6 +24,7 @@ internal static class HeadlessRunner
         {
             var clock = Stopwatch.StartNew();
             long frame = 0;
+            var memory = MemoryTally.Start();
             while (!interrupted && (options.Frames is not { } limit || frame < limit))
             {
                 autoPlayer?.Tick();
@@ -41,6 +42,7 @@ internal static class HeadlessRunner
                 }
             }
             engine.Log.Info($"Headless run ended after {frame} frames.");
+            engine.Log.Info(memory.Summary(frame));
             return 0;
         }
         finally

@@ -16,19 +16,21 @@ public static class BusyLevelLoop
         var times = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int inFlight = 0;
+        long bodies = 0;
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             scene.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             inFlight += scene.InPlay();
+            bodies += scene.Engine.Scenes.ActiveScene!.Physics.RigidbodyCount;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "Busy level: {0} balls fired at the goal, {1:0.0} in play on average, {2} previews a frame, {3} frames", scene.Balls, inFlight / (double)frames, previews, frames));
+        Console.WriteLine(string.Format(c, "Busy level: {0} balls fired at the goal, {1:0.0} in play on average ({2:0} bodies with the multiplier's copies), {3} previews a frame, {4} frames", scene.Balls, inFlight / (double)frames, bodies / (double)frames, previews, frames));
         Console.WriteLine(string.Format(c, "frame mean {0:0.000} ms ({1:0.0}% of 16.7 ms), p99 {2:0.000} ms ({3:0.0}%), allocated {4:0} bytes per frame",
             mean, mean / 16.667 * 100, p99, p99 / 16.667 * 100, allocated / (double)frames));
     }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using CannonArt.Platform.Logging;
 using Raylib_cs;
@@ -26,8 +25,21 @@ internal static class FontAtlasCache
             .Append(Path.GetFullPath(fontPath)).Append('|').Append(info.Exists ? info.Length : -1).Append('|')
             .Append(info.Exists ? info.LastWriteTimeUtc.Ticks : 0).Append('|').Append(size).Append('|');
         foreach (int cp in codepoints) key.Append(cp).Append(',');
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key.ToString())))[..16].ToLowerInvariant();
+        var hash = Fnv1a(key.ToString()).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
         return Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(fontPath)}-{size}-{hash}.atlas");
+    }
+
+    // A plain 64-bit FNV-1a: the name only has to change when the key does (a cryptographic hash would
+    // load the crypto libraries, about 5 MB, for nothing).
+    static ulong Fnv1a(string text)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (char ch in text)
+        {
+            h = (h ^ (byte)ch) * 1099511628211UL;
+            h = (h ^ (byte)(ch >> 8)) * 1099511628211UL;
+        }
+        return h;
     }
 
     /// <summary>The atlas baked earlier; null when there is none or it cannot be read (a damaged file is logged).</summary>

@@ -115,6 +115,7 @@ internal sealed class WindowHost : IDisposable
     void Loop()
     {
         long frames = 0;
+        var memory = MemoryTally.Start();
         bool first = true;
         while (!Raylib.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
         {
@@ -141,7 +142,11 @@ internal sealed class WindowHost : IDisposable
             _timeline?.AfterFrame(_engine);
             frames++;
         }
-        if (_options.Frames is not null) _engine.Log.Info(_stats.Summary(_renderer.Scene.LastDrawList.Meshes.Count));
+        if (_options.Frames is not null)
+        {
+            _engine.Log.Info(_stats.Summary(_renderer.Scene.LastDrawList.Meshes.Count));
+            _engine.Log.Info(memory.Summary(frames));
+        }
     }
 
     void OnRender()

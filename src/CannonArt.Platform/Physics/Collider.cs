@@ -27,6 +27,8 @@ public abstract class Collider : Component, ISceneBound
     public PhysicsMaterial? material;
 
     internal PhysicsWorld? world;
+    /// <summary>This collider's slot in its world's collider list, so that it leaves without a search.</summary>
+    internal int worldIndex = -1;
     internal int id;
     internal bool attached;
     internal Rigidbody? owner;

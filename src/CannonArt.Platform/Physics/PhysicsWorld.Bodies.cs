@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         if (_stepping) { _deferred.Add((c, true)); return; }
         c.world = this;
         c.id = ++_nextColliderId;
+        c.worldIndex = _colliders.Count;
         _colliders.Add(c);
         _structureDirty = true;
     }
@@ -34,6 +35,7 @@ public sealed partial class PhysicsWorld
         if (_disposed || rb.world == this) return;
         if (_stepping) { _deferred.Add((rb, true)); return; }
         rb.world = this;
+        rb.worldIndex = _bodies.Count;
         _bodies.Add(rb);
         _structureDirty = true;
         _bodiesChanged = true;
@@ -44,7 +46,8 @@ public sealed partial class PhysicsWorld
         if (c.world != this) return;
         if (_stepping) { _deferred.Add((c, false)); return; }
         if (c.attached) DetachCollider(c);
-        _colliders.Remove(c);
+        RemoveAt(_colliders, c.worldIndex);
+        c.worldIndex = -1;
         c.world = null;
         _structureDirty = true;
     }
@@ -55,17 +58,38 @@ public sealed partial class PhysicsWorld
         if (_stepping) { _deferred.Add((rb, false)); return; }
         while (rb.colliders.Count > 0) DetachCollider(rb.colliders[^1]);
         if (rb.LeaveWorld() is { } b) _jitter!.Remove(b);
-        _bodies.Remove(rb);
+        RemoveAt(_bodies, rb.worldIndex);
+        rb.worldIndex = -1;
         rb.world = null;
         _structureDirty = true;
         _bodiesChanged = true;
     }
 
+    // The last entry fills the gap: the lists' order carries no meaning, and a level's worth of balls
+    // leaving in one frame would otherwise search the lists once each.
+    static void RemoveAt(List<Rigidbody> list, int index)
+    {
+        var last = list[^1];
+        list[index] = last;
+        last.worldIndex = index;
+        list.RemoveAt(list.Count - 1);
+    }
+
+    static void RemoveAt(List<Collider> list, int index)
+    {
+        var last = list[^1];
+        list[index] = last;
+        last.worldIndex = index;
+        list.RemoveAt(list.Count - 1);
+    }
+
     void ApplyDeferred()
     {
         if (_deferred.Count == 0) return;
-        foreach (var (component, join) in _deferred.ToArray())
+        // Not stepping any more, so these calls act at once and add nothing to the list.
+        for (int i = 0; i < _deferred.Count; i++)
         {
+            var (component, join) = _deferred[i];
             switch (component)
             {
                 case Collider c when join: Register(c); break;

@@ -132,8 +132,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var c in _colliders) { c.world = null; c.attached = false; c.owner = null; c.ownBody = null; c.shapes.Clear(); }
-        foreach (var rb in _bodies) { rb.LeaveWorld(); rb.world = null; rb.colliders.Clear(); }
+        foreach (var c in _colliders) { c.world = null; c.worldIndex = -1; c.attached = false; c.owner = null; c.ownBody = null; c.shapes.Clear(); }
+        foreach (var rb in _bodies) { rb.LeaveWorld(); rb.world = null; rb.worldIndex = -1; rb.colliders.Clear(); }
         _colliders.Clear();
         _bodies.Clear();
         _shapeOwners.Clear();

@@ -9,6 +9,8 @@ namespace CannonArt.Platform.Physics;
 public sealed partial class Rigidbody
 {
     internal PhysicsWorld? world;
+    /// <summary>This body's slot in its world's body list, so that it leaves without a search.</summary>
+    internal int worldIndex = -1;
     internal bool inWorld;
     internal JBody? body;
     internal readonly List<Collider> colliders = new(1);

@@ -37,6 +37,31 @@ public sealed class ColliderLifetimeTests
         Assert.True(ball.Position.Y < -0.5f, $"the ball fell to {ball.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 2, 5 })]
+    [InlineData(new[] { 5, 4, 3, 2, 1, 0 })]
+    [InlineData(new[] { 1, 6, 3 })]
+    public void BallsLeavingInAnyOrder_TakeOnlyThemselvesOutOfTheWorld(int[] leaving)
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor(top: -50f);
+        var balls = Enumerable.Range(0, 7).Select(i => PhysicsScene.Ball($"Ball {i}", new Vector3(i * 2f, 5f, 0f))).ToList();
+        s.Steps(2);
+        foreach (int i in leaving) GameObject.Destroy(balls[i].GameObject);
+        s.Steps(1);
+        var staying = balls.Where((_, i) => !leaving.Contains(i)).ToList();
+        var heights = staying.Select(b => b.Position.Y).ToList();
+        s.Steps(30);
+        Assert.Equal(staying.Count, s.World.RigidbodyCount);
+        Assert.Equal(staying.Count + 1, s.World.ColliderCount);
+        // Every ball that stayed still falls: none was taken out in another's place.
+        for (int i = 0; i < staying.Count; i++) Assert.True(staying[i].Position.Y < heights[i] - 0.5f, $"{staying[i].GameObject.Name} stopped");
+        foreach (var b in staying) GameObject.Destroy(b.GameObject);
+        s.Steps(1);
+        Assert.Equal(0, s.World.RigidbodyCount);
+        Assert.Equal(1, s.World.ColliderCount);
+    }
+
     [Fact]
     public void ColliderSwitchedBackOn_StandsWhereItsTransformIsNow()
     {
