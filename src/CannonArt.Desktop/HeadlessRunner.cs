@@ -20,10 +20,12 @@ internal static class HeadlessRunner
         {
             var clock = Stopwatch.StartNew();
             long frame = 0;
+            var focus = new ProgramFocus(engine);
             while (!interrupted && (options.Frames is not { } limit || frame < limit))
             {
                 autoPlayer?.Tick();
                 engine.RunFrame(DesktopOptions.HeadlessFrameTime);
+                focus.AfterFrame();
                 frame++;
                 if (options.Frames is null)
                 {
@@ -31,6 +33,7 @@ internal static class HeadlessRunner
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
                 }
             }
+            focus.Quit();
             engine.Log.Info($"Headless run ended after {frame} frames.");
             return 0;
         }

@@ -47,6 +47,10 @@ public sealed class GameContent
     public ScreenTemplates ScreenIcons => _screenIcons ??= new ScreenTemplates(Sprites);
     ScreenTemplates? _screenIcons;
     public Pictures.PictureArt Pictures { get; } = new();
+    /// <summary>The gallery's furniture (read and checked at start-up), picture textures and visitors.</summary>
+    public Gallery.GalleryContent Gallery => _gallery ??= new Gallery.GalleryContent(_furniture, Pictures);
+    Gallery.GalleryContent? _gallery;
+    readonly FurnitureFiles.FurnitureCatalogue _furniture = FurnitureFiles.FurnitureCatalogue.LoadFolder(FurnitureFiles.FurnitureCatalogue.DefaultFolder);
 
     public const float BallRadius = 0.22f;
 

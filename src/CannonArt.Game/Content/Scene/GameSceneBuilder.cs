@@ -29,6 +29,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddLevelParts(SceneParts parts);
     partial void AddScreenParts(SceneParts parts);
     partial void AddPaintingParts(SceneParts parts);
+    partial void AddGalleryParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -76,6 +77,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddLevelParts(parts);
         AddScreenParts(parts);
         AddPaintingParts(parts);
+        AddGalleryParts(parts);
         manager.SetActive(true);
     }
 }
