@@ -84,7 +84,8 @@ public sealed class OfflineManager : Component, IOfflineClaim
             return false;
         }
         double hours = Math.Floor((Now - since).TotalHours);
-        diffHours = (int)Math.Min(MaxHours, hours);
+        // A clock set back before the stamp gives no hours at all, not a negative offer on the popup.
+        diffHours = (int)Math.Clamp(hours, 0, MaxHours);
         return diffHours > 0 && GetTotalCoinEarnings() > 0;
     }
 

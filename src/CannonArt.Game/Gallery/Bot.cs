@@ -67,6 +67,8 @@ public sealed class Bot : Component
     public IEnumerator MoveToTargetPoint(Vector3 targetPoint, float duration)
     {
         yield return new WaitForSeconds(0.1f);
+        // The figure's animator wakes after this component and starts from its defaults: say "walking" again.
+        animator?.SetInteger("condition", Walking);
         var start = startedPosition;
         float elapsed = 0f;
         while (elapsed < duration)
