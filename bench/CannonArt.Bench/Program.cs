@@ -7,6 +7,7 @@ internal static class Program
     static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "levels") { Levels.BusyLevelLoop.Run(args.Length > 1 ? int.Parse(args[1]) : 3000, args.Length > 2 ? int.Parse(args[2]) : 2); return; }
+        if (args.Length > 0 && args[0] == "gallery") { Gallery.GalleryLoop.Run(args.Length > 1 ? int.Parse(args[1]) : 6000, open: !(args.Length > 2 && args[2] == "closed")); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -33,7 +33,6 @@ internal static class HeadlessRunner
                     if (due > TimeSpan.Zero) Thread.Sleep(due);
                 }
             }
-            focus.Quit();
             engine.Log.Info($"Headless run ended after {frame} frames.");
             return 0;
         }

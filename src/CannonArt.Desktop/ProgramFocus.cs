@@ -5,8 +5,9 @@ namespace CannonArt.Desktop;
 
 /// <summary>
 /// The program's own focus changes: starting counts as gaining focus (told once the game scene is up, so
-/// the game's components hear it) and quitting as losing it, so a player who closes the game and comes
-/// back hours later is treated like one who switched away.
+/// the game's components hear it) and closing the window as losing it, so a player who closes the game
+/// and comes back hours later is treated like one who switched away. A headless run has no window to
+/// close: only its start counts.
 /// </summary>
 internal sealed class ProgramFocus(Engine engine)
 {
@@ -20,6 +21,6 @@ internal sealed class ProgramFocus(Engine engine)
         engine.NotifyFocus(true);
     }
 
-    /// <summary>Call once when the program ends, before the engine is disposed.</summary>
+    /// <summary>Call once when the window closes, before the engine is disposed.</summary>
     public void Quit() => engine.NotifyFocus(false);
 }

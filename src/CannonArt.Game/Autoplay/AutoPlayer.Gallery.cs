@@ -62,7 +62,7 @@ public sealed partial class AutoPlayer
 
     /// <summary>Frames spent in the gallery with nothing left to do: it looks round with the camera slider before it leaves.</summary>
     int _lookFrames;
-    const int LookDragFrames = 50, LookTotalFrames = 150;
+    const int LookDragFrames = 50, LookNextRoomFrame = 100, LookBackFrame = 170, LookTotalFrames = 210;
 
     bool InGallery(GameManager gm, ButtonEvent events)
     {
@@ -101,25 +101,32 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>Drags the camera slider's handle a little way right and lets the room turn; false once it has looked long enough.</summary>
+    /// <summary>
+    /// Looks round before it leaves: drags the camera slider's handle a little way right and lets the room
+    /// turn, then steps to the other room with the arrow and back again. False once it has seen enough.
+    /// </summary>
     bool LookAround(ButtonEvent events)
     {
         if (events.cameraControllerSlider is not RectTransform handle) return false;
         int f = _lookFrames++;
         if (f >= LookTotalFrames) return false;
-        var centre = handle.Rect.Center;
         if (f < LookDragFrames)
         {
             // Hold on the handle, then move right a few pixels a frame: the drag starts past its threshold.
-            var from = f == 0 ? centre : _pointer;
+            var from = f == 0 ? handle.Rect.Center : _pointer;
             PointAt(f < 3 ? from : from + new Vector2(3f, 0f), true);
             LastAction = "drag the camera slider";
+            return true;
         }
-        else
+        if (f == LookNextRoomFrame || f == LookBackFrame)
         {
             Release();
-            LastAction = "look round the room";
+            TapVisibleButton("Right Arrow");
+            LastAction = "step to the other room";
+            return true;
         }
+        Release();
+        LastAction = "look round the room";
         return true;
     }
 

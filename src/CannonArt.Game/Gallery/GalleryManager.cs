@@ -3,6 +3,7 @@ using CannonArt.Game.Economy;
 using CannonArt.Game.Flow;
 using CannonArt.Game.Services;
 using CannonArt.Platform.Animation;
+using CannonArt.Platform.Rendering;
 using CannonArt.Platform.UI;
 
 namespace CannonArt.Game.Gallery;
@@ -39,6 +40,8 @@ public sealed class GalleryManager : Component
 
     protected override void OnEnable()
     {
+        // However the gallery comes back (its tab, the end of a room's chest or a set reward), it cuts to the room.
+        if (Camera.Main?.GetComponent<CameraBrain>() is { } brain) brain.defaultBlendTime = 0f;
         if (offlineManager is not null && offlineManager.GetOfflineReward()) offlineManager.Open();
         if (cameras.Count == 0 && cameraParent is not null)
             for (int i = 0; i < cameraParent.ChildCount; i++) cameras.Add(cameraParent.GetChild(i).GameObject);

@@ -10,6 +10,8 @@ public sealed class GalleryRoomLabel : Component
     public Text? title;
     public string[] roomTitles = [];
     public List<GameObject> roomGroups = new();
+    /// <summary>Controls that only make sense in an opened room (building in a locked one would offer nothing).</summary>
+    public List<GameObject> openRoomOnly = new();
 
     int _shown = -1;
 
@@ -18,6 +20,9 @@ public sealed class GalleryRoomLabel : Component
     protected override void Update()
     {
         int index = buttonEvent?.cameraIndex ?? 0;
+        bool open = index <= Settings.GetInt("RoomId", 0);
+        foreach (var control in openRoomOnly)
+            if (control is not null && control.ActiveSelf != open) control.SetActive(open);
         if (index == _shown) return;
         _shown = index;
         if (title is not null && index >= 0 && index < roomTitles.Length) title.text = roomTitles[index];

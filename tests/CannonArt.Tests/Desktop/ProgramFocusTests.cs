@@ -30,9 +30,8 @@ public class ProgramFocusTests
     }
 
     [Fact]
-    public void QuittingAfterAClaim_BeginsTheNextPeriodThen()
+    public void StartingAfterAClaim_BeginsTheNextPeriod()
     {
-        // A claimed period ends at the program's start, and the new one must not be moved again at the quit.
         var saved = RunWith("""{ "Level": 6, "LevelIndex": 5, "CannonRange": 1, "PictureIndex": 2, "IncomeClaimed": 1, "LastDate": "an old stamp" }""", 40);
         Assert.NotEqual("an old stamp", saved["LastDate"].GetString());
         Assert.Equal(0, saved["IncomeClaimed"].GetInt32());

@@ -65,6 +65,8 @@ public static class FurnitureFileReader
         CheckInside(f, position, $"{at}.position");
         var camera = f.Vector(el, "camera", at);
         CheckInside(f, camera, $"{at}.camera");
+        var look = el.TryGetProperty("look", out _) ? f.Vector(el, "look", at) : position + new Vector3(0f, 0.9f, 0f);
+        CheckInside(f, look, $"{at}.look");
         return new FurnitureItemData
         {
             Name = f.Text(el, "name", at),
@@ -75,6 +77,7 @@ public static class FurnitureFileReader
             Position = position,
             Yaw = el.TryGetProperty("yaw", out _) ? f.Float(el, "yaw", -360f, 360f, at) : 0f,
             Camera = camera,
+            Look = look,
             Parts = parts,
         };
     }

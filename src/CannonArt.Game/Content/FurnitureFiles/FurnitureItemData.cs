@@ -16,5 +16,7 @@ public sealed record FurnitureItemData
     public float Yaw { get; init; }
     /// <summary>The build camera's position in room space.</summary>
     public required Vector3 Camera { get; init; }
+    /// <summary>What the build camera and the gallery camera turn to, in room space: just above the item unless the file says.</summary>
+    public required Vector3 Look { get; init; }
     public required IReadOnlyList<FurniturePartData> Parts { get; init; }
 }

@@ -24,6 +24,12 @@ public static class VisitorFigure
         var hairCap = Part(head.Transform, "Hair", new Vector3(0, 0.18f, 0.06f));
         hairCap.Transform.LocalScale = new Vector3(1.06f, 0.7f, 1.06f);
         MeshRenderer.AddTo(hairCap, PrimitiveType.Sphere, hair);
+        foreach (float side in new[] { -0.2f, 0.2f })
+        {
+            var eye = Part(head.Transform, "Eye", new Vector3(side, 0.02f, 0.44f));
+            eye.Transform.LocalScale = new Vector3(0.13f, 0.16f, 0.1f);
+            MeshRenderer.AddTo(eye, PrimitiveType.Sphere, Color.Hex("#2B2B3A"));
+        }
         Limb(figure.Transform, "Leg L", new Vector3(-0.12f, 0.72f, 0), new Vector3(0.17f, 0.36f, 0.17f), Trousers);
         Limb(figure.Transform, "Leg R", new Vector3(0.12f, 0.72f, 0), new Vector3(0.17f, 0.36f, 0.17f), Trousers);
         Limb(figure.Transform, "Arm L", new Vector3(-0.3f, 1.32f, 0), new Vector3(0.12f, 0.28f, 0.12f), shirt);

@@ -12,19 +12,19 @@ namespace CannonArt.Game.Content.Scene;
 /// <summary>The gallery: two furnished rooms far from the level, their cameras, pictures, furniture and visitors.</summary>
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>The first room's centre; the second room lies behind its door wall, turned to face it.</summary>
+    /// <summary>The first room's centre; the second room lies beyond the door in its far wall, so stepping between the rooms walks through it.</summary>
     public static readonly Vector3 GalleryOrigin = new(300f, 0f, 0f);
-    static readonly Vector3 SecondRoomOffset = new(0f, 0f, 2 * RoomShell.Half + 0.3f);
+    static readonly Vector3 SecondRoomOffset = new(0f, 0f, -(2 * RoomShell.Half + 0.3f));
     /// <summary>The room camera, relative to the room's turning point: back and up, looking a little down across the room.</summary>
-    static readonly Vector3 RoomCameraOffset = new(0f, 3.9f, -5.2f);
+    static readonly Vector3 RoomCameraOffset = new(0f, 3.7f, -5.2f);
 
     const int VisitorSlots = 6;
 
-    /// <summary>Where the three-picture wall's and the door wall's visitors stand, in room space; the last slot is never drawn.</summary>
-    static readonly (Vector3 Spot, int Picture)[] VisitorSpots =
+    /// <summary>Where each room's visitors stand (room space) and the picture they look at; the last slot is never drawn.</summary>
+    static readonly (Vector3 Spot, int Picture)[][] VisitorSpots =
     [
-        (new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2),
-        (new(-3.6f, 0, 3.6f), 5), (new(3.0f, 0, 4.3f), 6), (new(-3.6f, 0, -2.6f), 3),
+        [(new(3.5f, 0, -4.0f), 0), (new(-3.0f, 0, -2.6f), 1), (new(-3.3f, 0, 3.8f), 4), (new(0f, 0, 3.6f), 5), (new(3.3f, 0, 3.8f), 6), (new(-3.6f, 0, -2.6f), 2)],
+        [(new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2), (new(-3.6f, 0, 3.4f), 5), (new(3.2f, 0, 3.6f), 6), (new(-3.6f, 0, -2.6f), 3)],
     ];
 
     static readonly Color[] Shirts = new[] { "#FF5E7E", "#5B8CFF", "#FFC23D", "#4DD6C3", "#9B6BFF", "#FF8A3D", "#3DDC84" }.Select(Color.Hex).ToArray();
@@ -62,8 +62,8 @@ public sealed partial class GameSceneBuilder
 
         var rooms = new[]
         {
-            Room(root, "Telo's Room", Vector3.Zero, 0f, Color.Hex("#E9DCCB"), Color.Hex("#E6CFB2"), Color.Hex("#E98A6B")),
-            Room(root, "Marun's Room", SecondRoomOffset, 180f, Color.Hex("#DCD4E6"), Color.Hex("#F1EEF6"), Color.Hex("#9B6BFF")),
+            Room(root, "Telo's Room", Vector3.Zero),
+            Room(root, "Marun's Room", SecondRoomOffset),
         };
         var door = RoomShell.DoorLeaf(rooms[0]);
         var doorSwitch = rooms[0].AddComponent<GallleryCanvas>();
@@ -88,14 +88,16 @@ public sealed partial class GameSceneBuilder
             var eye = new GameObject("Room Camera");
             eye.Transform.SetParent(turn.Transform, false);
             eye.Transform.LocalPosition = RoomCameraOffset;
-            eye.Transform.LocalEulerAngles = new Vector3(15f, 0, 0);
+            eye.Transform.LocalEulerAngles = new Vector3(11f, 0, 0);
             var v = eye.AddComponent<VirtualCamera>();
             v.priority = 30;
-            v.fieldOfView = 78f;
+            v.fieldOfView = 72f;
             scene.RoomViews.Add(view);
             scene.TurnPoints.Add(turn.Transform);
 
-            var places = RoomShell.Build(room, r == 0 ? Color.Hex("#E9DCCB") : Color.Hex("#E6DFF0"), r == 0 ? Color.Hex("#E6CFB2") : Color.Hex("#DCD6E8"), r == 0 ? Color.Hex("#E98A6B") : Color.Hex("#9B6BFF"));
+            var places = r == 0
+                ? RoomShell.Build(room, doorInFarWall: true, Color.Hex("#E9DCCB"), Color.Hex("#E6CFB2"), Color.Hex("#E98A6B"))
+                : RoomShell.Build(room, doorInFarWall: false, Color.Hex("#E6DFF0"), Color.Hex("#B9ACD0"), Color.Hex("#9B6BFF"));
             for (int i = 0; i < places.Count; i++)
             {
                 int index = r * RoomShell.PlaceCount + i;
@@ -127,20 +129,18 @@ public sealed partial class GameSceneBuilder
         return scene;
     }
 
-    static GameObject Room(GameObject root, string name, Vector3 offset, float yaw, Color wall, Color floor, Color accent)
+    static GameObject Room(GameObject root, string name, Vector3 offset)
     {
         var room = new GameObject(name);
         room.Transform.SetParent(root.Transform, false);
         room.Transform.LocalPosition = offset;
-        room.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        _ = wall; _ = floor; _ = accent;
         var lamp = new GameObject("Warm Light");
         lamp.Transform.SetParent(room.Transform, false);
         lamp.Transform.LocalPosition = new Vector3(0, 6.4f, 0.5f);
         var light = lamp.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Color.Hex("#FFD9A8");
-        light.intensity = 1f;
+        light.intensity = 0.65f;
         light.range = 15f;
         return room;
     }
@@ -212,7 +212,7 @@ public sealed partial class GameSceneBuilder
             go.Transform.LocalScale = part.Scale;
             var r = MeshRenderer.AddTo(go, part.Shape, part.Color);
             // Small pieces standing on the floor get a soft shadow; wide flat ones (rugs, floors) would only darken it.
-            r.castShadow = !item.IsMaterial && part.Position.Y < 1.2f && part.Scale.X < 2.2f && part.Scale.Z < 2.2f;
+            r.castShadow = !item.IsMaterial && part.Position.Y < 1.2f && part.Scale.Y > 0.05f && part.Scale.X < 2.2f && part.Scale.Z < 2.2f;
             if (part.Glow) r.sharedMaterial!.Unlit = true;
             r.Enabled = false;
             if (!item.IsMaterial) go.AddComponent<Furniture>();
@@ -220,7 +220,7 @@ public sealed partial class GameSceneBuilder
         }
         var look = new GameObject(item.Name + " Look");
         look.Transform.SetParent(room.Transform, false);
-        look.Transform.LocalPosition = item.Position + new Vector3(0, 0.9f, 0);
+        look.Transform.LocalPosition = item.Look;
         var cam = new GameObject(item.Name + " Build Camera");
         cam.Transform.SetParent(room.Transform, false);
         cam.Transform.LocalPosition = item.Camera;
@@ -282,9 +282,10 @@ public sealed partial class GameSceneBuilder
         var group = new GameObject("Visitors");
         group.Transform.SetParent(room.Transform, false);
         var places = RoomShellPlaces(room);
+        var spots = VisitorSpots[roomIndex];
         for (int i = 0; i < VisitorSlots; i++)
         {
-            var (spot, picture) = VisitorSpots[i];
+            var (spot, picture) = spots[i];
             var slot = new GameObject($"Slot {i + 1}");
             slot.Transform.SetParent(group.Transform, false);
             slot.Transform.LocalPosition = spot;
@@ -294,7 +295,7 @@ public sealed partial class GameSceneBuilder
             slot.Transform.LocalEulerAngles = new Vector3(0, heading - 90f, 0);
             var visitor = new GameObject("Visitor");
             visitor.Transform.SetParent(slot.Transform, false);
-            visitor.Transform.Position = room.Transform.TransformPoint(RoomShell.Doorway + new Vector3((i - 2.5f) * 0.3f, 0, 0));
+            visitor.Transform.Position = room.Transform.TransformPoint(RoomShell.DoorwayOf(doorInFarWall: roomIndex == 0) + new Vector3((i - 2.5f) * 0.3f, 0, 0));
             int look = roomIndex * VisitorSlots + i;
             VisitorFigure.Build(visitor.Transform, Shirts[look % Shirts.Length], Hair[look % Hair.Length], gallery.VisitorAnimations);
             var marker = new GameObject("Ticket");

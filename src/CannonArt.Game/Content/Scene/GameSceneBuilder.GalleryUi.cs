@@ -71,6 +71,7 @@ public sealed partial class GameSceneBuilder
         _ = home;
         var build = ui.Button("Build", gui.Transform, "BUILD", UiSprites.Green, Bottom, new Vector2(0, 100), new Vector2(170, 96), events.EnterBuilding, 40f);
         var buildNotf = Badge(build.Transform);
+        label.openRoomOnly.Add(build.GameObject);
         var earnings = ui.Button("Earnings", gui.Transform, "", UiSprites.Yellow, Bottom, new Vector2(170, 100), new Vector2(150, 84));
         ui.Image("Coin", earnings.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(10, 4), new Vector2(48, 48));
         Label("Caption", earnings.Transform, "AWAY", 26f, Color.White, Right, new Vector2(-12, 4), new Vector2(80, 40), TextAnchor.MiddleRight);
