@@ -132,7 +132,7 @@ public sealed class Bot : Component
         movingui.SetActive(true);
         var screen = cam.WorldToScreenPoint(head.Position + new Vector3(0f, 3f, 0f));
         var icon = movingui.Transform;
-        icon.SetParent(m_parent, false);
+        if (icon.Parent != m_parent) icon.SetParent(m_parent, false);
         icon.LocalScale = Vector3.One * 2f;
         var start = new Vector3(screen.X, screen.Y, 0f);
         icon.Position = start;

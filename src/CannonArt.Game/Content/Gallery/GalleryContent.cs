@@ -31,6 +31,19 @@ public sealed class GalleryContent(FurnitureCatalogue furniture, PictureArt pict
     public Sprite MarunPortrait => _marun ??= PainterPortraits.Marun();
     Sprite? _telo, _marun;
 
+    /// <summary>The coin a visitor sends up: a plain icon that the visit itself moves (it neither spreads nor removes itself).</summary>
+    public GameObject VisitorCoin(Sprite coin)
+    {
+        if (_coin is not null) return _coin;
+        _coin = GameObject.CreateTemplate("Visitor Coin", rect: true);
+        ((RectTransform)_coin.Transform).SizeDelta = new Vector2(40, 40);
+        var image = _coin.AddComponent<Image>();
+        image.sprite = coin;
+        image.raycastTarget = false;
+        return _coin;
+    }
+    GameObject? _coin;
+
     public Platform.Animation.AnimatorController VisitorAnimations => _visitor ??= VisitorFigure.Controller();
     Platform.Animation.AnimatorController? _visitor;
 }

@@ -120,7 +120,7 @@ public sealed partial class GameSceneBuilder
         var coinTarget = (parts.Ui.Panels[0].Transform.Parent?.GameObject.GetComponentInChildren<UIManager>()?.coinText?.Transform.Parent?.Find("Icon")) as RectTransform;
         foreach (var bot in scene.Visitors)
         {
-            bot.uiCoin = Icons.CoinIcon;
+            bot.uiCoin = _content.Gallery.VisitorCoin(ui.Sprites.Coin);
             bot.m_parent = gui.Transform;
             bot.target = coinTarget;
         }
