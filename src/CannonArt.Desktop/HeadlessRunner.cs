@@ -25,6 +25,7 @@ internal static class HeadlessRunner
             var clock = Stopwatch.StartNew();
             long frame = 0;
             var memory = MemoryTally.Start();
+            var focus = new ProgramFocus(engine);
             while (!interrupted && (options.Frames is not { } limit || frame < limit))
             {
                 autoPlayer?.Tick();
@@ -34,6 +35,7 @@ internal static class HeadlessRunner
                     return StalledExitCode;
                 }
                 engine.RunFrame(DesktopOptions.HeadlessFrameTime);
+                focus.AfterFrame();
                 frame++;
                 if (options.Frames is null)
                 {

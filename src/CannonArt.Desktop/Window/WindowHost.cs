@@ -117,6 +117,7 @@ internal sealed class WindowHost : IDisposable
         long frames = 0;
         var memory = MemoryTally.Start();
         bool first = true;
+        var focus = new ProgramFocus(_engine);
         while (!Raylib.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
         {
             long start = Stopwatch.GetTimestamp();
@@ -131,6 +132,7 @@ internal sealed class WindowHost : IDisposable
             float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 1e-4f, MaxFrameTime);
             first = false;
             _engine.RunFrame(dt);
+            focus.AfterFrame();
 
             double engineAndRender = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
@@ -142,6 +144,7 @@ internal sealed class WindowHost : IDisposable
             _timeline?.AfterFrame(_engine);
             frames++;
         }
+        focus.Quit();
         if (_options.Frames is not null)
         {
             _engine.Log.Info(_stats.Summary(_renderer.Scene.LastDrawList.Meshes.Count));

@@ -38,7 +38,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
         if (HandleScreens(gm) || EconomyHook(gm) || HandleLevel(gm)) { Feed(); return; }
-        if (PaintingHook(gm)) { Feed(); return; }
+        if (GalleryHook(gm) || PaintingHook(gm)) { Feed(); return; }
         switch (gm.gameState)
         {
             case GameState.Start: TapVisibleButton("Play"); break;

@@ -63,6 +63,10 @@ public sealed class GameContent
     public Content.Skins.ThemeArt ThemeArt => _themeArt ??= new Content.Skins.ThemeArt(Skins.Themes, Sprites.Coin);
     Content.Skins.ThemeArt? _themeArt;
     public Pictures.PictureArt Pictures { get; } = new();
+    /// <summary>The gallery's furniture (read and checked at start-up), picture textures and visitors.</summary>
+    public Gallery.GalleryContent Gallery => _gallery ??= new Gallery.GalleryContent(_furniture, Pictures);
+    Gallery.GalleryContent? _gallery;
+    readonly FurnitureFiles.FurnitureCatalogue _furniture = FurnitureFiles.FurnitureCatalogue.LoadFolder(FurnitureFiles.FurnitureCatalogue.DefaultFolder);
 
     public const float BallRadius = 0.22f;
 

@@ -39,7 +39,9 @@ public class RepeatableRunTests
             await Task.WhenAll(drainOut, drainErr);
             Assert.Equal(0, process.ExitCode);
             // Log lines start with the wall-clock date and time; the rest must match.
-            var log = File.ReadAllLines(Path.Combine(folder, "cannonart.log")).Select(l => string.Join(' ', l.Split(' ').Skip(2))).ToArray();
+            // The closing tally of allocation and memory measures the process, not the game: it is left out.
+            var log = File.ReadAllLines(Path.Combine(folder, "cannonart.log")).Select(l => string.Join(' ', l.Split(' ').Skip(2)))
+                .Where(l => !l.StartsWith("Allocated ", StringComparison.Ordinal)).ToArray();
             return (File.ReadAllText(Path.Combine(folder, "settings.json")), log);
         }
         finally

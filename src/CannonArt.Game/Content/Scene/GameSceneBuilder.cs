@@ -35,6 +35,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddPointerAids(SceneParts parts);
     partial void AddChestRoomParts(SceneParts parts);
     partial void AddLevelMapParts(SceneParts parts);
+    partial void AddGalleryParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -85,6 +86,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddShopParts(parts);
         AddChestRoomParts(parts);
         AddLevelMapParts(parts);
+        AddGalleryParts(parts);
         // Last: it gives every burst's target, whoever built it, its pulse.
         AddCollectableParts(parts);
         AddPointerAids(parts);

@@ -147,6 +147,13 @@ public class RewardedButtonTests
         public void UpdateCoin() => Paid++;
     }
 
+    static int OfferOf(UIRewardedButton button)
+    {
+        var offline = (OfflineManager)button.offlineManager!;
+        Assert.True(offline.GetOfflineReward());
+        return offline.GetTotalCoinEarnings();
+    }
+
     public static TheoryData<RewardedAdType> EveryReward() => new(Enum.GetValues<RewardedAdType>());
 
     [Theory]
@@ -169,7 +176,14 @@ public class RewardedButtonTests
             button.skinShopPanel = recorder;
         }
         Assert.NotNull(button);
-        if (!recorded && type is RewardedAdType.SkinAddCoin or RewardedAdType.ChestKeys)
+        if (!recorded && type == RewardedAdType.Offline2XClaim)
+        {
+            // Three hours away with two pictures finished: an offer is waiting.
+            w.Engine.Settings.SetInt("PictureIndex", 2);
+            w.Engine.Settings.SetInt("IncomeClaimed", 0);
+            w.Engine.Settings.SetString("LastDate", w.Engine.Now().AddHours(-3).ToString(System.Globalization.CultureInfo.CurrentCulture));
+        }
+        if (!recorded && type is RewardedAdType.SkinAddCoin or RewardedAdType.ChestKeys or RewardedAdType.Offline2XClaim)
         {
             // The shop's and the chest room's adverts pay while their screen is open, as it is when the button is pressed.
             for (var t = button.Transform; t is not null; t = t.Parent) t.GameObject.SetActive(true);
@@ -186,7 +200,7 @@ public class RewardedButtonTests
         Func<int> effect = type switch
         {
             RewardedAdType.Offline2XClaim or RewardedAdType.SkinAddCoin when recorded => () => recorder.Paid,
-            RewardedAdType.SkinAddCoin => () => w.Get("Coin"),
+            RewardedAdType.SkinAddCoin or RewardedAdType.Offline2XClaim => () => w.Get("Coin"),
             RewardedAdType.ChestKeys => () => button.chestPanel is ChestPanel room ? room.keyCount : -1,
             RewardedAdType.Revive => () => w.Game.cannonShooting.shootCount,
             RewardedAdType.LevelComplete2XClaim => () => w.Get("Coin"),
@@ -198,11 +212,12 @@ public class RewardedButtonTests
         };
         int expected = type switch
         {
-            RewardedAdType.Offline2XClaim => 2,     // the earnings claimed twice
+            RewardedAdType.Offline2XClaim when recorded => 2, // the earnings claimed twice
             RewardedAdType.Revive => 30,            // thirty shots to go on with
             RewardedAdType.LevelComplete2XClaim => 20, // twice the level's 10 coins
             RewardedAdType.UpgradeRange => 2,       // one level over the store's first
             RewardedAdType.ChestKeys => 3,          // three more keys for the room
+            RewardedAdType.Offline2XClaim => w.Get("Coin") + 2 * OfferOf(button), // the earnings of the hours away, twice over
             RewardedAdType.SkinAddCoin when !recorded => w.Get("Coin") + 250, // the shop's advert coins
             _ => 1,
         };

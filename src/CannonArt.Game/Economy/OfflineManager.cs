@@ -1,0 +1,125 @@
+using System.Globalization;
+using CannonArt.Game.Services;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Economy;
+
+/// <summary>
+/// Offline earnings: the gallery earns coins per hour from the pictures painted and the furniture built.
+/// A period starts at a focus change once there is any income; when the player comes back, the popup
+/// offers the whole hours away (up to ten) once, or twice over for a rewarded advert.
+/// </summary>
+public sealed class OfflineManager : Component, IOfflineClaim
+{
+    public const int MaxHours = 10;
+
+    public int diffHours;
+    public int revenuePicture;
+    public int revenueFurniture;
+    public Text? perHourCoinText;
+    public Text? collectAmountCoinText;
+    public Text? totalCoinText;
+    public Image? claimButton;
+    public Sprite? normalSprite;
+    public Sprite? graySprite;
+    public GameObject? notf;
+    public GameObject? offlinePopUp;
+    public GameObject? DoubleClaimButton;
+    public SpreadCollectable? coinCollectable;
+
+    static DateTime Now => Engine.Current.Now();
+
+    protected override void OnEnable() => RefreshPopup();
+
+    /// <summary>The popup's labels, badge and claim look for the offer as it stands.</summary>
+    public void RefreshPopup()
+    {
+        if (GetOfflineReward())
+        {
+            notf?.SetActive(true);
+            if (claimButton is not null) claimButton.sprite = normalSprite;
+            DoubleClaimButton?.SetActive(true);
+        }
+        else GreyClaim();
+        if (perHourCoinText is not null) perHourCoinText.text = Format(FindCoinMinerIncome()) + "/h";
+        if (collectAmountCoinText is not null) collectAmountCoinText.text = "+" + Format(GetTotalCoinEarnings());
+    }
+
+    void GreyClaim()
+    {
+        notf?.SetActive(false);
+        if (claimButton is not null) claimButton.sprite = graySprite;
+        DoubleClaimButton?.SetActive(false);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus) => StartPeriod();
+
+    /// <summary>Stamps the start of a period, unless there is no income yet or a period is already running.</summary>
+    public void StartPeriod()
+    {
+        if (FindCoinMinerIncome() <= 0) return;
+        if (Settings.HasKey("LastDate"))
+        {
+            if (Settings.GetInt("IncomeClaimed", 0) != 1) return;
+            Settings.SetInt("IncomeClaimed", 0);
+        }
+        string stamp = Now.ToString(CultureInfo.CurrentCulture);
+        Log.Info("Offline earning date:" + stamp);
+        Settings.SetString("LastDate", stamp);
+    }
+
+    /// <summary>True when whole hours have passed since the period began and they earn something; sets <see cref="diffHours"/>.</summary>
+    public bool GetOfflineReward()
+    {
+        if (!Settings.HasKey("LastDate") || Settings.GetInt("IncomeClaimed", 0) != 0) return false;
+        string stored = Settings.GetString("LastDate", "");
+        if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var since))
+        {
+            // A stamp in a format this machine no longer reads (its date format changed): nothing is
+            // offered for it, and a new period starts now rather than never.
+            Log.Error($"Offline earnings: the stored start '{stored}' cannot be read; no offer, and a new period starts now.");
+            Settings.SetString("LastDate", Now.ToString(CultureInfo.CurrentCulture));
+            Settings.SetInt("IncomeClaimed", 0);
+            diffHours = 0;
+            return false;
+        }
+        double hours = Math.Floor((Now - since).TotalHours);
+        // A clock set back before the stamp gives no hours at all, not a negative offer on the popup.
+        diffHours = (int)Math.Clamp(hours, 0, MaxHours);
+        return diffHours > 0 && GetTotalCoinEarnings() > 0;
+    }
+
+    public int FindCoinMinerIncome() =>
+        Settings.GetInt("PictureIndex", 0) * revenuePicture + Settings.GetInt("BuiltCount", 0) * revenueFurniture;
+
+    public int GetTotalCoinEarnings() => diffHours * FindCoinMinerIncome();
+
+    public void Open()
+    {
+        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
+        RefreshPopup();
+        offlinePopUp?.SetActive(true);
+    }
+
+    public void Close()
+    {
+        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
+        offlinePopUp?.SetActive(false);
+    }
+
+    /// <summary>Pays the offer <paramref name="multiplier"/> times; a period pays once, so a claim with nothing pending does nothing.</summary>
+    public void Claim(int multiplier)
+    {
+        if (!GetOfflineReward()) return;
+        int amount = multiplier * GetTotalCoinEarnings();
+        SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
+        Settings.SetInt("IncomeClaimed", 1);
+        coinCollectable?.Spawn();
+        StartRoutine(CoinCounter.CountUp(totalCoinText, amount));
+        Invoke(Close, 2f);
+        GreyClaim();
+        if (collectAmountCoinText is not null) collectAmountCoinText.text = "+0";
+    }
+
+    static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Globalization;
+using CannonArt.Game.Economy;
+using CannonArt.Game.Flow;
+using CannonArt.Game.Services;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Gallery;
+
+/// <summary>
+/// The set-completed panel: a room's nine pictures are all in, and the set pays its coins and stars
+/// once, with count-ups, when the player collects.
+/// </summary>
+public sealed class SetCompleted : Component
+{
+    public const string SecondRoomTitle = "Marun's Room";
+    /// <summary>Seconds from the collect to the panel closing itself.</summary>
+    public const float CloseSeconds = 2.5f;
+
+    public int coinCount;
+    public int starCount;
+    public Text? coinCountText;
+    public Text? starCountText;
+    public Text? tittle;
+    public GameObject? teloPicture;
+    public GameObject? marunPicture;
+    public Text? totalCoinText;
+    public SpreadCollectable? coinCollectable;
+    public SpreadCollectable? starCollectable;
+    /// <summary>The collect control: it answers once per showing.</summary>
+    public Button? collectButton;
+
+    bool _collected;
+
+    protected override void OnEnable()
+    {
+        _collected = false;
+        if (collectButton is not null) collectButton.interactable = true;
+        if (coinCountText is not null) coinCountText.text = Format(coinCount);
+        if (starCountText is not null) starCountText.text = Format(starCount);
+        if (totalCoinText is not null) totalCoinText.text = Format(Coins?.GetTotalCoin() ?? Settings.GetInt("Coin", 0));
+        if (Settings.GetInt("RoomId", 0) == 1)
+        {
+            teloPicture?.SetActive(false);
+            marunPicture?.SetActive(true);
+            if (tittle is not null) tittle.text = SecondRoomTitle;
+        }
+    }
+
+    static CoinManager? Coins => GameManager.HasInstance ? GameManager.Instance.coinManager : null;
+
+    public void Collect()
+    {
+        // One showing pays once: a second press while the panel closes does nothing.
+        if (_collected) return;
+        _collected = true;
+        if (collectButton is not null) collectButton.interactable = false;
+        SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
+        coinCollectable?.Spawn();
+        StartRoutine(CoinCountUp(coinCount));
+        starCollectable?.Spawn();
+        StartRoutine(StarCountUp(starCount));
+        StartRoutine(Closing());
+    }
+
+    public IEnumerator CoinCountUp(int coin) => CoinCounter.CountUp(totalCoinText, coin);
+
+    public IEnumerator StarCountUp(int star)
+    {
+        yield return new WaitForSeconds(1.5f);
+        for (int i = 0; i < star; i++)
+        {
+            Settings.SetInt("Star", Settings.GetInt("Star", 0) + 1);
+            yield return new WaitForSeconds(0.01f);
+        }
+    }
+
+    IEnumerator Closing()
+    {
+        yield return new WaitForSeconds(CloseSeconds);
+        // Back to the gallery the set was completed in, rather than to a screen with no panel at all.
+        if (GameManager.HasInstance) GameManager.Instance.panelManager?.galleryPanel?.SetActive(true);
+        GameObject.SetActive(false);
+    }
+
+    static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,74 @@
+using CannonArt.Game.Content.FurnitureFiles;
+
+namespace CannonArt.Tests.Game.Gallery;
+
+/// <summary>The furniture files: the shipped rooms are sound, and a fault names the file and the field.</summary>
+public class FurnitureFileTests
+{
+    const string Part = """{ "shape": "cube", "position": [0, 0.5, 0], "scale": [1, 1, 1], "color": "#FF5E7E" }""";
+
+    static string Item(string name = "Chair", string extra = "", string part = Part) =>
+        $$"""{ "name": "{{name}}", "price": 4, "position": [1, 0, 1], "camera": [0, 2, 3], "parts": [ {{part}} ] {{extra}} }""";
+
+    static string Room(params string[] items) => $$"""{ "title": "A Room", "painter": "Telo", "items": [ {{string.Join(",", items)}} ] }""";
+
+    [Fact]
+    public void ShippedRooms_HoldThirtyOneItems_PricedUpwards_WithTheDoorInTheFirst()
+    {
+        var catalogue = FurnitureCatalogue.LoadFolder(FurnitureCatalogue.DefaultFolder);
+        Assert.Equal(31, catalogue.Items.Count);
+        var door = catalogue.Items[15];
+        Assert.True(door.NextRoom);
+        Assert.Equal(2500, door.CoinPrice);
+        Assert.InRange(catalogue.Items[0].Price, 1, 4);
+        foreach (var room in new[] { catalogue.Items.Take(15), catalogue.Items.Skip(16) })
+        {
+            var prices = room.Select(i => i.Price).ToArray();
+            Assert.Equal(prices.Order(), prices);
+            Assert.True(prices[^1] > prices[0]);
+        }
+        Assert.All(catalogue.Items, i => Assert.True(i.Parts.Count >= (i.IsMaterial ? 1 : 3) || i.Name.Contains("Rug"), i.Name));
+        Assert.Equal(catalogue.Items.Count, catalogue.Items.Select(i => i.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("items[0].price", "{ \"name\": \"Chair\", \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ " + Part + " ] }")]
+    [InlineData("items[0].parts[0].shape", "{ \"name\": \"Chair\", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ { \"shape\": \"teapot\", \"position\": [0, 0, 0], \"scale\": [1, 1, 1], \"color\": \"#FFFFFF\" } ] }")]
+    [InlineData("items[0].parts[0].color", "{ \"name\": \"Chair\", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ { \"shape\": \"cube\", \"position\": [0, 0, 0], \"scale\": [1, 1, 1], \"color\": \"red\" } ] }")]
+    [InlineData("items[0].parts[0].scale", "{ \"name\": \"Chair\", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ { \"shape\": \"cube\", \"position\": [0, 0, 0], \"scale\": [1, 0, 1], \"color\": \"#FFFFFF\" } ] }")]
+    [InlineData("items[0].position", "{ \"name\": \"Chair\", \"price\": 4, \"position\": [9, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ " + Part + " ] }")]
+    [InlineData("items[0].parts", "{ \"name\": \"Chair\", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ ] }")]
+    [InlineData("items[0].name", "{ \"name\": \" \", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ " + Part + " ] }")]
+    public void AFaultyItem_IsRefused_NamingTheFileAndTheField(string field, string item)
+    {
+        var e = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room9.json", Room(item, Item("Lamp")), 2, withNextRoom: false));
+        Assert.Equal("room9.json", e.File);
+        Assert.Equal(field, e.Field);
+        Assert.Contains("room9.json", e.Message);
+        Assert.Contains(field, e.Message);
+    }
+
+    [Fact]
+    public void TheRoomsShape_IsChecked_ItemCountAndTheDoor()
+    {
+        var count = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item()), 2, withNextRoom: false));
+        Assert.Equal("items", count.Field);
+        var noDoor = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Lamp")), 2, withNextRoom: true));
+        Assert.Equal("items[1].nextRoom", noDoor.Field);
+        var doorWithoutCoins = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Door", ", \"nextRoom\": true")), 2, withNextRoom: true));
+        Assert.Equal("items[1].coinPrice", doorWithoutCoins.Field);
+        var broken = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", "{ \"items\": [", 2, withNextRoom: true));
+        Assert.Equal("(file)", broken.Field);
+
+        var room = FurnitureFileReader.Read("room1.json", Room(Item(), Item("Door", ", \"nextRoom\": true, \"coinPrice\": 2500")), 2, withNextRoom: true);
+        Assert.Equal(2500, room.Items[1].CoinPrice);
+        Assert.Equal("A Room", room.Title);
+    }
+
+    [Fact]
+    public void AMissingFurnitureFolder_StopsTheStart_WithAClearMessage()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => FurnitureCatalogue.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-furniture-" + Guid.NewGuid().ToString("N"))));
+        Assert.Contains("furniture", e.Message);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using CannonArt.Game.Economy;
+
+namespace CannonArt.Tests.Game.Gallery;
+
+/// <summary>Offline earnings: the period's stamp, the offer for whole hours away (up to ten), the claim that pays once.</summary>
+public class OfflineEarningsTests
+{
+    static string Stamp(DateTime at) => at.ToString(CultureInfo.CurrentCulture);
+
+    /// <summary>A period that began <paramref name="away"/> before the test's clock, with an income of 7 an hour.</summary>
+    static GalleryWorld Away(TimeSpan away, params (string Key, int Value)[] extra)
+    {
+        var now = new DateTime(2026, 3, 14, 10, 0, 0);
+        var w = new GalleryWorld(GalleryWorld.Played([("PictureIndex", 1), .. extra]), new Dictionary<string, string> { ["LastDate"] = Stamp(now - away) });
+        w.Offline.revenuePicture = 7;
+        w.Offline.revenueFurniture = 0;
+        return w;
+    }
+
+    [Theory]
+    [InlineData(59, 0)]
+    [InlineData(60, 7)]
+    [InlineData(220, 21)]
+    [InlineData(30 * 60, 70)]
+    [InlineData(-120, 0)]
+    public void Offer_IsTheWholeHoursAway_UpToTen_TimesTheHourlyIncome(int minutes, int offer)
+    {
+        using var w = Away(TimeSpan.FromMinutes(minutes));
+        Assert.Equal(offer > 0, w.Offline.GetOfflineReward());
+        Assert.Equal(offer, w.Offline.GetTotalCoinEarnings());
+    }
+
+    [Theory]
+    [InlineData(1, 21)]
+    [InlineData(2, 42)]
+    public void Claim_PaysTheOfferOnce_PlainOrDoubled(int multiplier, int paid)
+    {
+        using var w = Away(TimeSpan.FromMinutes(220), ("Coin", 100));
+        w.Offline.Open();
+        Assert.True(w.Offline.offlinePopUp!.ActiveSelf);
+        Assert.Equal("+21", w.Offline.collectAmountCoinText!.text);
+        Assert.Equal("7/h", w.Offline.perHourCoinText!.text);
+        Assert.True(w.Offline.notf!.ActiveSelf);
+        w.Offline.Claim(multiplier);
+        Assert.Equal("+0", w.Offline.collectAmountCoinText.text);
+        Assert.Equal(1, w.Get("IncomeClaimed"));
+        Assert.False(w.Offline.notf.ActiveSelf);
+        Assert.False(w.Offline.DoubleClaimButton!.ActiveSelf);
+        w.Seconds(1.45f);
+        Assert.Equal(100, w.Get("Coin"));
+        w.Seconds(0.15f);
+        Assert.Equal(100 + paid, w.Get("Coin"));
+        w.Seconds(0.5f);
+        Assert.False(w.Offline.offlinePopUp.ActiveSelf);
+        Assert.Equal((100 + paid).ToString(CultureInfo.InvariantCulture), w.Offline.totalCoinText!.text);
+        w.Offline.Claim(multiplier);
+        w.Seconds(2f);
+        Assert.Equal(100 + paid, w.Get("Coin"));
+    }
+
+    [Fact]
+    public void DoubledClaim_ComesThroughTheRewardedAdvert()
+    {
+        using var w = Away(TimeSpan.FromMinutes(220), ("Coin", 10));
+        w.Ads.SetRewardedAvailable(true);
+        w.Offline.Open();
+        w.Frame();
+        w.Tap("Offline Claim x2");
+        w.Seconds(0.2f);
+        w.Ads.OpenRewarded();
+        w.Ads.Reward();
+        w.Ads.CloseRewarded();
+        w.Seconds(1.7f);
+        Assert.Equal(52, w.Get("Coin"));
+    }
+
+    [Fact]
+    public void OpeningTheGallery_OffersPendingEarnings()
+    {
+        using var w = Away(TimeSpan.FromHours(3));
+        Assert.False(w.Offline.offlinePopUp!.ActiveSelf);
+        w.Open();
+        Assert.True(w.Offline.offlinePopUp.ActiveSelf);
+    }
+
+    [Fact]
+    public void UnreadableStamp_GivesNoOffer_AndStartsANewPeriodNow()
+    {
+        using var w = new GalleryWorld(GalleryWorld.Played(("PictureIndex", 2)), new Dictionary<string, string> { ["LastDate"] = "the day before yesterday" });
+        Assert.False(w.Offline.GetOfflineReward());
+        Assert.Equal(0, w.Offline.GetTotalCoinEarnings());
+        Assert.Equal(Stamp(w.Now), w.Engine.Settings.GetString("LastDate"));
+        Assert.Equal(0, w.Get("IncomeClaimed"));
+        Assert.True(w.Logged("cannot be read"));
+        w.Now += TimeSpan.FromHours(2);
+        Assert.True(w.Offline.GetOfflineReward());
+    }
+
+    [Fact]
+    public void FocusChanges_StartAPeriodOnce_AndLeaveARunningOneAlone()
+    {
+        using var w = new GalleryWorld(GalleryWorld.Played(("PictureIndex", 2)));
+        Assert.False(w.Engine.Settings.HasKey("LastDate"));
+        w.Engine.NotifyFocus(false);
+        string first = Stamp(w.Now);
+        Assert.Equal(first, w.Engine.Settings.GetString("LastDate"));
+        for (int i = 0; i < 4; i++)
+        {
+            w.Now += TimeSpan.FromMinutes(50);
+            w.Engine.NotifyFocus(i % 2 == 0);
+        }
+        Assert.Equal(first, w.Engine.Settings.GetString("LastDate"));
+        Assert.True(w.Offline.GetOfflineReward());
+        Assert.Equal(3, w.Offline.diffHours);
+
+        w.Offline.Claim(1);
+        w.Now += TimeSpan.FromMinutes(5);
+        w.Engine.NotifyFocus(false);
+        Assert.Equal(Stamp(w.Now), w.Engine.Settings.GetString("LastDate"));
+        Assert.Equal(0, w.Get("IncomeClaimed"));
+    }
+
+    [Fact]
+    public void WithoutIncome_AFocusChangeWritesNoStamp()
+    {
+        using var w = new GalleryWorld();
+        w.Engine.NotifyFocus(false);
+        w.Engine.NotifyFocus(true);
+        Assert.False(w.Engine.Settings.HasKey("LastDate"));
+        Assert.False(w.Offline.GetOfflineReward());
+    }
+}
