@@ -51,7 +51,7 @@ public sealed class CannonShooting : Component
         if (shootButton is not null) shootButton.color = greyColor;
         if (currentLineRenderer is not null) currentLineRenderer.PositionCount = resolution + 1;
         _swipeTip?.SetActive(false);
-        tapTip?.SetActive(Settings.GetInt("LevelIndex", 0) == 0);
+        tapTip?.SetActive(LevelManager.TutorialInPlay());
         CheckIsBonus();
     }
 
@@ -89,7 +89,7 @@ public sealed class CannonShooting : Component
         shootForce = MathF.Min(6f + 0.4f * shootAngle, 15f);
         string angleText = shootAngle.ToString("0.0", CultureInfo.InvariantCulture);
 
-        if (Settings.GetInt("LevelIndex", 0) == 0)
+        if (LevelManager.TutorialInPlay())
         {
             if (shootCount != 0)
             {

@@ -12,9 +12,11 @@ public static class GameScenes
     public const string Loading = "Loading";
 
     /// <summary>Loads the shared content once and registers every scene with <paramref name="engine"/>.</summary>
-    public static GameContent Register(Engine engine, string? levelFolder = null)
+    public static GameContent Register(Engine engine, string? levelFolder = null) => Register(engine, new GameContent(levelFolder));
+
+    /// <summary>Registers every scene with <paramref name="engine"/> using content already loaded (a run of many engines shares one).</summary>
+    public static GameContent Register(Engine engine, GameContent content)
     {
-        var content = new GameContent(levelFolder);
         CheckCatalogue(content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());
@@ -25,10 +27,10 @@ public static class GameScenes
     /// <summary>Refuses content whose random draw could never end, naming the fault.</summary>
     static void CheckCatalogue(GameContent content)
     {
-        int drawable = content.LevelTemplates.Count - GameContent.RandomIndex;
+        int drawable = content.LevelTemplates.Count - content.DrawFromIndex;
         if (content.LevelTemplates.Count == 0)
-            throw new InvalidOperationException("No playable level was found: every level file was refused or none exists. " + string.Join(" ", content.LevelErrors));
+            throw new GameContentException("No playable level was found: every level file was refused or none exists. " + string.Join(" ", content.LevelErrors));
         if (drawable < 2)
-            throw new InvalidOperationException($"Only {content.LevelTemplates.Count} playable levels with random index {GameContent.RandomIndex}: the random draw after the last level needs at least two levels from the random index on.");
+            throw new GameContentException($"Only {content.LevelTemplates.Count} playable level: the game needs at least two, so the random draw after the last one has a choice. " + string.Join(" ", content.LevelErrors));
     }
 }

@@ -14,11 +14,20 @@ public static class LevelCatalogueLoader
             Report(errors, $"Level folder '{folder}' does not exist.");
             return levels;
         }
-        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Report(errors, $"Level folder '{folder}' could not be listed: {e.Message}");
+            return levels;
+        }
+        foreach (var path in files.OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
         {
             try { levels.Add(LevelFileReader.ReadFile(path)); }
             catch (LevelFormatException e) { Report(errors, e.Message + " The level is left out."); }
-            catch (IOException e) { Report(errors, $"Level file '{Path.GetFileName(path)}' could not be read: {e.Message}. The level is left out."); }
+            // Whatever else a damaged file or disk throws (no permission, a folder by that name, bad
+            // text) costs that one level, never the start.
+            catch (Exception e) { Report(errors, $"Level file '{Path.GetFileName(path)}' could not be read: {e.Message} The level is left out."); }
         }
         return levels;
     }
