@@ -6,8 +6,12 @@ public static class LevelCatalogueLoader
     /// <summary>The folder the game ships its levels in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
 
-    public static List<LevelData> LoadFolder(string folder, List<string>? errors = null)
+    /// <param name="folder">The folder of level files.</param>
+    /// <param name="errors">Receives one line per refused file, naming it.</param>
+    /// <param name="readText">How a file's text is read; the disk unless a caller stands in for a damaged one.</param>
+    public static List<LevelData> LoadFolder(string folder, List<string>? errors = null, Func<string, string>? readText = null)
     {
+        readText ??= File.ReadAllText;
         var levels = new List<LevelData>();
         if (!Directory.Exists(folder))
         {
@@ -23,7 +27,7 @@ public static class LevelCatalogueLoader
         }
         foreach (var path in files.OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
         {
-            try { levels.Add(LevelFileReader.ReadFile(path)); }
+            try { levels.Add(LevelFileReader.Read(Path.GetFileName(path), readText(path))); }
             catch (LevelFormatException e) { Report(errors, e.Message + " The level is left out."); }
             // Whatever else a damaged file or disk throws (no permission, a folder by that name, bad
             // text) costs that one level, never the start.

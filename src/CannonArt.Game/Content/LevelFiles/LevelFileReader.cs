@@ -208,8 +208,8 @@ public static class LevelFileReader
             Number(Require(obj, name, JsonValueKind.Number, at), Path(at, name), min, max);
 
         /// <summary>
-        /// A number within [min, max]. Numbers are read as doubles first: a float read of 1e39 is
-        /// Infinity, which no range test below refuses and which the physics then chokes on.
+        /// A finite number within [min, max], read as a double: a float read of 1e39 is Infinity, which
+        /// the physics chokes on every frame, so every number of a file passes through here with a range.
         /// </summary>
         public float Number(JsonElement el, string field, float min, float max)
         {
