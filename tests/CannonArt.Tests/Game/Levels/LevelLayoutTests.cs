@@ -19,9 +19,10 @@ public class LevelLayoutTests
     /// a goal must never hide. The controls are read from the built scene in play: every button the HUD
     /// can show (the boosters and their advert faces, shown or not), every other button on screen, the
     /// boss and bonus ribbons, the goal-progress bar with its stars, the level circles, and the advert banner.
+    /// Portal rings are held to the same rule: a player must see where the balls come out.
     /// </summary>
     [Fact]
-    public void NoGoalOrMovableObstacle_LiesUnderAnInterfaceControl()
+    public void NoGoalPortalOrMovableObstacle_LiesUnderAnInterfaceControl()
     {
         var ads = new HouseAdverts(new HouseAdvertOptions());
         using var f = new GameFixture(new Dictionary<string, int> { ["LevelIndex"] = 7, ["Level"] = 8, ["CannonRange"] = 1 }, frames: 2,
@@ -90,6 +91,16 @@ public class LevelLayoutTests
                 var turn = Euler.ToQuaternion(o.Rotation);
                 var corners = Corners(new Vector3(0, o.Size.Y / 2f, 0), o.Size).Select(c => o.Position + Vector3.Transform(c, turn));
                 yield return ($"the goal (objects[{i}])", ScreenBox(camera, corners));
+            }
+            else if (o.Kind == LevelObjectKind.Portal)
+            {
+                // Both rings: the player must see where the balls go in and where they come out.
+                foreach (var (at, turn, end) in new[] { (o.Position, o.Rotation, "entry"), (o.ExitPosition, o.ExitRotation, "exit") })
+                {
+                    var q = Euler.ToQuaternion(turn);
+                    var ring = Corners(Vector3.Zero, new Vector3(o.Size.X, o.Size.Y, 0.1f)).Select(c => at + Vector3.Transform(c, q));
+                    yield return ($"the portal's {end} (objects[{i}])", ScreenBox(camera, ring));
+                }
             }
             else if (o.Kind == LevelObjectKind.Movable)
             {
