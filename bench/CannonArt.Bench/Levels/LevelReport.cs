@@ -33,13 +33,16 @@ public static class LevelReport
         int last = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : content.Levels.Count - 1;
         Console.WriteLine("| # | Level | Pieces | Shots | Target | Winning aims (degrees) | Window | Spare shots at hint | Win rate ±" + AimErrorDegrees.ToString(CultureInfo.InvariantCulture) + "° |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        var rows = new List<Row>();
         for (int i = first; i <= last && i < content.Levels.Count; i++)
         {
             var clock = Stopwatch.StartNew();
             var row = Measure(content, i);
+            rows.Add(row);
             Console.WriteLine(row.Markdown());
             Console.Error.WriteLine($"level {i + 1} measured in {clock.Elapsed.TotalSeconds:0.0} s");
         }
+        PrintCurve(rows);
     }
 
     /// <summary>trial LEVEL OFFSET [times]: one level played again and again at one aim, each attempt's outcome printed.</summary>
@@ -54,6 +57,22 @@ public static class LevelReport
         int frame = 0;
         for (int i = 0; i < times; i++)
             Console.WriteLine(LevelTrial.Play(content, index, offset, watch: trace ? (p, gm) => { if (frame++ % 10 == 0) Console.WriteLine($"{frame} {gm.gameState} {p.LastAction} angle {gm.cannonShooting?.shootAngle:0.0} shots {gm.cannonShooting?.shootCount} ball {CannonArt.Platform.Engine.Current.Scenes.ActiveScene!.RootObjects.FirstOrDefault(o => o.Name.StartsWith("Ball") && o.ActiveSelf)?.Transform.Position}"); } : null));
+    }
+
+    /// <summary>The curve: for each place in a run of five (the relief after a boss up to the boss), the averages over the runs measured.</summary>
+    static void PrintCurve(List<Row> rows)
+    {
+        Console.WriteLine();
+        Console.WriteLine("| Place in the run of five | Levels | Pieces | Window | Spare shots | Win rate ±" + AimErrorDegrees.ToString(CultureInfo.InvariantCulture) + "° |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        string[] places = ["1st (relief)", "2nd", "3rd", "4th (piggy)", "5th (boss)"];
+        for (int place = 0; place < 5; place++)
+        {
+            var at = rows.Where(r => (r.Number - 1) % 5 == place).ToList();
+            if (at.Count == 0) continue;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {places[place]} | {at.Count} | {at.Average(r => r.Pieces):0.0} | {at.Average(r => r.WindowWidth):0.0}° | {at.Where(r => r.WinsAtHint).Select(r => (double)r.SpareAtHint).DefaultIfEmpty().Average():0.0} | {at.Average(r => r.UnsteadyWinRate) * 100:0}% |"));
+        }
     }
 
     /// <summary>One level's line of the report.</summary>
