@@ -27,6 +27,9 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     int _settle;
     int _waitFrames;
 
+    /// <summary>Degrees added to every aim the player takes (the level report's sweep and its unsteady hand); 0 plays the hint.</summary>
+    public float AimOffset { get; set; }
+
     /// <summary>What the player did last, for the log and for tests.</summary>
     public string LastAction { get; private set; } = "";
 
@@ -126,7 +129,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         int index = Settings.GetInt("LevelIndex", 0);
         float angle = index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
         AdjustHintAngle(ref angle);
-        return angle;
+        return angle + AimOffset;
     }
 
     /// <summary>Taps the centre of the first visible, interactable button with this name.</summary>

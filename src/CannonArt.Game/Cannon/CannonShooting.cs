@@ -54,7 +54,7 @@ public sealed class CannonShooting : Component
         if (shootButton is not null) shootButton.color = greyColor;
         if (currentLineRenderer is not null) currentLineRenderer.PositionCount = resolution + 1;
         _swipeTip?.SetActive(false);
-        tapTip?.SetActive(Settings.GetInt("LevelIndex", 0) == 0);
+        tapTip?.SetActive(LevelManager.TutorialInPlay());
         CheckIsBonus();
     }
 
@@ -93,7 +93,7 @@ public sealed class CannonShooting : Component
         // Tenths as the label shows them: a float is formatted from its first seven digits, as decimal keeps them.
         int tenths = (int)Math.Round((decimal)shootAngle * 10m, MidpointRounding.AwayFromZero);
 
-        if (Settings.GetInt("LevelIndex", 0) == 0)
+        if (LevelManager.TutorialInPlay())
         {
             if (shootCount != 0)
             {

@@ -27,13 +27,36 @@ public sealed class GameContent
         Ui = new UiFactory(Sprites);
         Sounds = new GameSounds();
         Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
-        LevelTemplates = Levels.Select(LevelTemplateBuilder.Build).ToList();
+        LevelTemplates = BuildTemplates(Levels, LevelErrors);
+        // With levels refused, the random draw starts lower so it keeps two levels to choose from.
+        DrawFromIndex = Math.Clamp(LevelTemplates.Count - 2, 0, RandomIndex);
         Skins = Content.Skins.SkinCatalogueLoader.Load(Content.Skins.SkinCatalogue.DefaultPath, SkinErrors);
         ChestRoom = Content.Rewards.ChestRoomFileReader.Load(Content.Rewards.ChestRoomTable.DefaultPath, SkinErrors);
         BallMaterials = BallPalette.Select(c => new Material(c) { Name = "Ball" }).ToList();
         BallTemplate = MakeBall();
         GhostTemplate = MakeGhost();
         SmokeTemplate = MakeSmoke();
+    }
+
+    /// <summary>The lowest index the random draw after the last level takes: <see cref="RandomIndex"/>, lower only when levels were refused.</summary>
+    public int DrawFromIndex { get; }
+
+    /// <summary>Builds a template per level; a level whose build fails is left out with its error, like a refused file.</summary>
+    static List<GameObject> BuildTemplates(List<LevelData> levels, List<string> errors)
+    {
+        var templates = new List<GameObject>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            try { templates.Add(LevelTemplateBuilder.Build(levels[i])); }
+            catch (Exception e)
+            {
+                string message = $"Level file '{levels[i].FileName}' could not be built: {e.Message} The level is left out.";
+                errors.Add(message);
+                Log.Error(message);
+                levels.RemoveAt(i--);
+            }
+        }
+        return templates;
     }
 
     public UiSprites Sprites { get; }

@@ -31,10 +31,10 @@ public static class GameScenes
     /// <summary>Refuses content whose random draw could never end, naming the fault.</summary>
     static void CheckCatalogue(GameContent content)
     {
-        int drawable = content.LevelTemplates.Count - GameContent.RandomIndex;
+        int drawable = content.LevelTemplates.Count - content.DrawFromIndex;
         if (content.LevelTemplates.Count == 0)
-            throw new InvalidOperationException("No playable level was found: every level file was refused or none exists. " + string.Join(" ", content.LevelErrors));
+            throw new GameContentException("No playable level was found: every level file was refused or none exists. " + string.Join(" ", content.LevelErrors));
         if (drawable < 2)
-            throw new InvalidOperationException($"Only {content.LevelTemplates.Count} playable levels with random index {GameContent.RandomIndex}: the random draw after the last level needs at least two levels from the random index on.");
+            throw new GameContentException($"Only {content.LevelTemplates.Count} playable level: the game needs at least two, so the random draw after the last one has a choice. " + string.Join(" ", content.LevelErrors));
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class GameManager : Component
         tapticManager = GetComponent<TapticManager>();
         fileManager = GetComponent<FileManager>();
         pubObs = GetComponent<PubObs>();
-        tipLine?.SetActive(Settings.GetInt("LevelIndex", 0) == 0);
+        tipLine?.SetActive(levelManager?.PlaysTutorial() == true);
     }
 
     protected override void OnDestroy()
@@ -83,7 +83,7 @@ public sealed partial class GameManager : Component
         }
         Time.TargetFrameRate = 60;
         levelInd = Settings.GetInt("Level", 0);
-        _safzone?.SetActive(Settings.GetInt("LevelIndex", 0) == 0);
+        _safzone?.SetActive(levelManager?.PlaysTutorial() == true);
         StartAdvertTimer();
     }
 

@@ -90,6 +90,18 @@ public sealed class LevelManager : Component
 
     public int FindLevelIndex() => isBonusLevel ? Rand.Range(0, bonusLevels.Count) : GetLevelIndex();
 
+    /// <summary>
+    /// True when this load plays the tutorial: index 0, and the template there is the tutorial. A
+    /// refused tutorial file moves the first ordinary level to index 0, which must not inherit the
+    /// tutorial's narrow gate.
+    /// </summary>
+    public bool PlaysTutorial() =>
+        GetLevelIndex() == 0 && levels.Count > 0 && levels[0].GetComponent<ParentOfLevel>() is { isTutorial: true };
+
+    /// <summary><see cref="PlaysTutorial"/> of the scene's level manager; false with no manager.</summary>
+    public static bool TutorialInPlay() =>
+        GameManager.HasInstance && GameManager.Instance.levelManager is { } lm ? lm.PlaysTutorial() : false;
+
     public int GetSession() => Settings.GetInt("Session", 1);
     public int GetLevelIndex() => Settings.GetInt("LevelIndex", 0);
     public int GetLevel() => Settings.GetInt("Level", 1);

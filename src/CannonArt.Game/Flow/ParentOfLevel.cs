@@ -12,6 +12,8 @@ public sealed class ParentOfLevel : Component
     public int maxValue;
     public int lvlNum;
     public bool hasDoubleBuper;
+    /// <summary>The first-time player's level: only it has the narrow aiming gate and the guides.</summary>
+    public bool isTutorial;
     public string[] levelDifficulties = new string[5];
     public int diffIndex;
     public string diffname = "";

@@ -30,7 +30,7 @@ public sealed class PaintingManager : Component
     {
         var gm = GameManager.Instance;
         bool painting = gm.CheckState(GameState.Painting);
-        if (painting && Settings.GetInt("LevelIndex", 0) == 0 && tip is { ActiveSelf: false }) tip.SetActive(true);
+        if (painting && LevelManager.TutorialInPlay() && tip is { ActiveSelf: false }) tip.SetActive(true);
         if (paintMode || !painting) return;
 
         paintMode = true;

@@ -15,9 +15,10 @@ internal class GameFixture : IDisposable
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
     AutoPlayer? _player;
 
-    public GameFixture(IDictionary<string, int>? seed = null, int frames = 1, string? levelFolder = null, int randomSeed = 11)
+    public GameFixture(IDictionary<string, int>? seed = null, int frames = 1, string? levelFolder = null, int randomSeed = 11,
+        CannonArt.Platform.Services.PlatformServices? services = null)
     {
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = randomSeed, EchoLogToConsole = false });
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Seed = randomSeed, EchoLogToConsole = false, Services = services });
         try
         {
             if (seed is not null) foreach (var (k, v) in seed) Engine.Settings.SetInt(k, v);

@@ -11,7 +11,7 @@ public class GameFixtureTests
         var empty = Directory.CreateTempSubdirectory("cannonart-nolevels").FullName;
         try
         {
-            Assert.Throws<InvalidOperationException>(() => new GameFixture(levelFolder: empty));
+            Assert.Throws<CannonArt.Game.Content.GameContentException>(() => new GameFixture(levelFolder: empty));
             Assert.False(Engine.HasCurrent);
             using var next = new GameFixture();
             Assert.NotNull(next.Game.levelManager);

@@ -6,19 +6,32 @@ public static class LevelCatalogueLoader
     /// <summary>The folder the game ships its levels in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
 
-    public static List<LevelData> LoadFolder(string folder, List<string>? errors = null)
+    /// <param name="folder">The folder of level files.</param>
+    /// <param name="errors">Receives one line per refused file, naming it.</param>
+    /// <param name="readText">How a file's text is read; the disk unless a caller stands in for a damaged one.</param>
+    public static List<LevelData> LoadFolder(string folder, List<string>? errors = null, Func<string, string>? readText = null)
     {
+        readText ??= File.ReadAllText;
         var levels = new List<LevelData>();
         if (!Directory.Exists(folder))
         {
             Report(errors, $"Level folder '{folder}' does not exist.");
             return levels;
         }
-        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            try { levels.Add(LevelFileReader.ReadFile(path)); }
+            Report(errors, $"Level folder '{folder}' could not be listed: {e.Message}");
+            return levels;
+        }
+        foreach (var path in files.OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
+        {
+            try { levels.Add(LevelFileReader.Read(Path.GetFileName(path), readText(path))); }
             catch (LevelFormatException e) { Report(errors, e.Message + " The level is left out."); }
-            catch (IOException e) { Report(errors, $"Level file '{Path.GetFileName(path)}' could not be read: {e.Message}. The level is left out."); }
+            // Whatever else a damaged file or disk throws (no permission, a folder by that name, bad
+            // text) costs that one level, never the start.
+            catch (Exception e) { Report(errors, $"Level file '{Path.GetFileName(path)}' could not be read: {e.Message} The level is left out."); }
         }
         return levels;
     }

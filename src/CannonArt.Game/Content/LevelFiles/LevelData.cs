@@ -10,6 +10,8 @@ public sealed class LevelData
     public int TargetValue { get; init; }
     public int DiffIndex { get; init; }
     public bool HasDoubleBuper { get; init; }
+    /// <summary>The first-time player's level: the narrow aiming gate and the guides apply to it alone.</summary>
+    public bool IsTutorial { get; init; }
     /// <summary>The aim angle (degrees above the horizontal) that the aim hint turns the barrel to.</summary>
     public float HintAngle { get; init; }
     /// <summary>Two-goal levels: the hint angle once the first goal is full (it aims at the other goal).</summary>

@@ -23,7 +23,17 @@ public static class LevelFileReader
         ["spinner"] = LevelObjectKind.Spinner,
         ["coin"] = LevelObjectKind.Coin,
         ["prop"] = LevelObjectKind.Prop,
+        ["platform"] = LevelObjectKind.Platform,
+        ["steps"] = LevelObjectKind.Steps,
+        ["ramp"] = LevelObjectKind.Ramp,
+        ["hole"] = LevelObjectKind.Hole,
     };
+
+    /// <summary>Positions and sizes past this many units lie far outside any arena the camera shows.</summary>
+    public const float MaxCoordinate = 200f;
+
+    /// <summary>A kind's named numbers past this are typing slips, not settings.</summary>
+    public const float MaxValue = 10000f;
 
     public static LevelData ReadFile(string path) => Read(Path.GetFileName(path), File.ReadAllText(path));
 
@@ -53,6 +63,7 @@ public static class LevelFileReader
                 HasDoubleBuper = f.Bool(root, "hasDoubleBuper"),
                 HintAngle = f.Float(root, "hintAngle", 10.5f, 60f),
                 HintAngle2 = root.TryGetProperty("hintAngle2", out _) ? f.Float(root, "hintAngle2", 10.5f, 60f) : null,
+                IsTutorial = root.TryGetProperty("tutorial", out _) && f.Bool(root, "tutorial"),
                 ShootPoint = f.Vector(root, "shootPoint"),
                 Objects = objects,
             };
@@ -73,17 +84,17 @@ public static class LevelFileReader
             if (v.ValueKind != JsonValueKind.Object) throw new LevelFormatException(f.File, $"{at}.values", "must be an object of numbers");
             foreach (var p in v.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number) throw new LevelFormatException(f.File, $"{at}.values.{p.Name}", "must be a number");
-                values[p.Name] = p.Value.GetSingle();
+                values[p.Name] = f.Number(p.Value, $"{at}.values.{p.Name}", -MaxValue, MaxValue);
             }
         }
         var size = o.TryGetProperty("size", out _) ? f.Vector(o, "size", at) : Vector3.One;
         if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw new LevelFormatException(f.File, $"{at}.size", "every side must be above 0");
+        if (o.TryGetProperty("rotation", out _)) f.Vector(o, "rotation", at, 3600f);
         var data = new LevelObjectData
         {
             Kind = kind,
             Position = f.Vector(o, "position", at),
-            Rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at) : Vector3.Zero,
+            Rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at, 3600f) : Vector3.Zero,
             Size = size,
             Values = values,
             ExitPosition = kind == LevelObjectKind.Portal ? f.Vector(o, "exitPosition", at) : Vector3.Zero,
@@ -121,6 +132,18 @@ public static class LevelFileReader
             case LevelObjectKind.Spinner:
                 Range("speed", 90f, -720f, 720f);
                 break;
+            case LevelObjectKind.Steps:
+                Range("count", 3f, 2f, 8f);
+                break;
+            case LevelObjectKind.Ramp:
+                // A ramp must slope enough that a ball rolls off it, and not so much that it is a wall.
+                float tilt = LevelGeometry.Tilt(o.Rotation);
+                if (tilt < 4f || tilt > 60f)
+                    throw new LevelFormatException(file, $"{at}.rotation", $"a ramp slopes {tilt.ToString("0.#", CultureInfo.InvariantCulture)} degrees; 4 to 60 wanted");
+                break;
+            case LevelObjectKind.Floor or LevelObjectKind.Hole:
+                if (o.Rotation != Vector3.Zero) throw new LevelFormatException(file, $"{at}.rotation", $"a {o.Kind.ToString().ToLowerInvariant()} lies flat and square to the arena");
+                break;
         }
     }
 
@@ -134,6 +157,12 @@ public static class LevelFileReader
             throw new LevelFormatException(level.FileName, "hintAngle2", "missing (a two-goal level aims at its second goal once the first is full)");
         if (level.Objects.Count(o => o.Kind == LevelObjectKind.Movable) > 1)
             throw new LevelFormatException(level.FileName, "objects", "at most one movable obstacle per level");
+        for (int i = 0; i < level.Objects.Count; i++)
+        {
+            var hole = level.Objects[i];
+            if (hole.Kind == LevelObjectKind.Hole && !level.Objects.Any(o => o.Kind == LevelObjectKind.Floor && LevelGeometry.Overlaps(o, hole)))
+                throw new LevelFormatException(level.FileName, $"objects[{i}].position", "the hole cuts no floor");
+        }
         int goals = level.Objects.Count(o => o.Kind == LevelObjectKind.Goal);
         int wanted = level.HasDoubleBuper ? 2 : 1;
         if (goals != wanted)
@@ -175,14 +204,23 @@ public static class LevelFileReader
             return v;
         }
 
-        public float Float(JsonElement obj, string name, float min, float max, string? at = null)
+        public float Float(JsonElement obj, string name, float min, float max, string? at = null) =>
+            Number(Require(obj, name, JsonValueKind.Number, at), Path(at, name), min, max);
+
+        /// <summary>
+        /// A finite number within [min, max], read as a double: a float read of 1e39 is Infinity, which
+        /// the physics chokes on every frame, so every number of a file passes through here with a range.
+        /// </summary>
+        public float Number(JsonElement el, string field, float min, float max)
         {
-            float v = Require(obj, name, JsonValueKind.Number, at).GetSingle();
-            if (v < min || v > max) throw new LevelFormatException(file, Path(at, name), $"{v.ToString(CultureInfo.InvariantCulture)} is out of range {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
-            return v;
+            if (el.ValueKind != JsonValueKind.Number) throw new LevelFormatException(file, field, $"expected a number, found {Describe(el.ValueKind)}");
+            if (!el.TryGetDouble(out double d) || !double.IsFinite(d))
+                throw new LevelFormatException(file, field, $"{el.GetRawText()} is not a usable number");
+            if (d < min || d > max) throw new LevelFormatException(file, field, $"{el.GetRawText()} is out of range {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            return (float)d;
         }
 
-        public Vector3 Vector(JsonElement obj, string name, string? at = null)
+        public Vector3 Vector(JsonElement obj, string name, string? at = null, float limit = MaxCoordinate)
         {
             var el = Require(obj, name, JsonValueKind.Array, at);
             if (el.GetArrayLength() != 3) throw new LevelFormatException(file, Path(at, name), $"expected 3 numbers, found {el.GetArrayLength()}");
@@ -190,8 +228,8 @@ public static class LevelFileReader
             int i = 0;
             foreach (var n in el.EnumerateArray())
             {
-                if (n.ValueKind != JsonValueKind.Number) throw new LevelFormatException(file, $"{Path(at, name)}[{i}]", $"expected a number, found {Describe(n.ValueKind)}");
-                xyz[i++] = n.GetSingle();
+                xyz[i] = Number(n, $"{Path(at, name)}[{i}]", -limit, limit);
+                i++;
             }
             return new Vector3(xyz[0], xyz[1], xyz[2]);
         }

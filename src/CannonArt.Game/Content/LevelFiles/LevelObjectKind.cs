@@ -27,4 +27,12 @@ public enum LevelObjectKind
     Coin,
     /// <summary>A decorative block of a random bright colour.</summary>
     Prop,
+    /// <summary>A raised piece of ground: balls that land on it are down, like on the floor.</summary>
+    Platform,
+    /// <summary>A flight of raised ground rising along its facing; values.count steps.</summary>
+    Steps,
+    /// <summary>A sloping slab that balls bounce and roll on, down to the ground.</summary>
+    Ramp,
+    /// <summary>A gap cut out of every floor it lies over, with a pit below that takes the balls.</summary>
+    Hole,
 }

@@ -47,11 +47,13 @@ public static partial class LevelTemplateBuilder
         var goals = new List<DetectEnd>();
         MovedObstacle? movable = null;
         float? movableX2 = null;
+        level.isTutorial = data.IsTutorial;
+        Floors(root, data);
         foreach (var o in data.Objects)
         {
             switch (o.Kind)
             {
-                case LevelObjectKind.Floor: Block(root, "Floor", o, FloorColor, "Ground"); break;
+                case LevelObjectKind.Floor or LevelObjectKind.Hole: break;
                 case LevelObjectKind.Wall: Block(root, "Wall", o, WallColor, "Untagged"); break;
                 case LevelObjectKind.Goal: goals.Add(Goal(root, o, goals.Count + 1, green)); break;
                 case LevelObjectKind.Bumper: Bumper(root, o, multiplier: false); break;
@@ -63,6 +65,9 @@ public static partial class LevelTemplateBuilder
                 case LevelObjectKind.Spinner: Spinner(root, o); break;
                 case LevelObjectKind.Coin: Coin(root, o); break;
                 case LevelObjectKind.Prop: Prop(root, o); break;
+                case LevelObjectKind.Platform: Platform(root, o); break;
+                case LevelObjectKind.Steps: Steps(root, o); break;
+                case LevelObjectKind.Ramp: Ramp(root, o); break;
             }
         }
         foreach (var goal in goals)

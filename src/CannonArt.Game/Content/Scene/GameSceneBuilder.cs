@@ -74,7 +74,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         levels.levels.AddRange(_content.LevelTemplates);
         levels.maxCounts = _content.Levels.Select(l => l.MaxValue).ToArray();
         levels.targetValue = _content.Levels.Select(l => l.TargetValue).ToArray();
-        levels.randomIndex = GameContent.RandomIndex;
+        levels.randomIndex = _content.DrawFromIndex;
         levels.cannonController = cannon.Controller;
         levels.cannonShooting = cannon.Shooting;
         levels.screenToCanvas = ui.ScreenToCanvas;

@@ -33,6 +33,8 @@ internal sealed class FlowFixture : IDisposable
         var root = GameObject.CreateTemplate($"Level{i}");
         var p = root.AddComponent<ParentOfLevel>();
         p.lvlNum = i + 1;
+        // As in the shipped set, the first template is the tutorial.
+        p.isTutorial = i == 0;
         p.maxValue = 10 + i;
         p.targetValue = 3 + i;
         var aim = GameObject.CreateTemplate("ShootPoint");

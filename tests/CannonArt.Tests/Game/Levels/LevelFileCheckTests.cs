@@ -1,4 +1,5 @@
 using CannonArt.Game.Content.LevelFiles;
+using CannonArt.Platform.Objects;
 
 namespace CannonArt.Tests.Game.Levels;
 
@@ -26,6 +27,16 @@ public class LevelFileCheckTests
     [InlineData("""{ "kind": "rotator", "position": [0, 1, 5], "values": { "axis": 3 } }""", "objects[2].values.axis")]
     [InlineData("""{ "kind": "bumper", "position": [0, 1, 5], "size": [1, 0, 1] }""", "objects[2].size")]
     [InlineData("""{ "kind": "fan", "position": [0, 1] }""", "objects[2].position")]
+    [InlineData("""{ "kind": "steps", "position": [0, 1, 12], "size": [6, 2, 6], "values": { "count": 12 } }""", "objects[2].values.count")]
+    [InlineData("""{ "kind": "ramp", "position": [0, 1, 12], "size": [4, 0.3, 4] }""", "objects[2].rotation")]
+    [InlineData("""{ "kind": "ramp", "position": [0, 1, 12], "size": [4, 0.3, 4], "rotation": [80, 0, 0] }""", "objects[2].rotation")]
+    [InlineData("""{ "kind": "hole", "position": [40, 0, 12], "size": [3, 1, 3] }""", "objects[2].position")]
+    [InlineData("""{ "kind": "hole", "position": [0, 0, 12], "size": [3, 1, 3], "rotation": [0, 30, 0] }""", "objects[2].rotation")]
+    [InlineData("""{ "kind": "wall", "position": [0, 1e39, 12] }""", "objects[2].position[1]")]
+    [InlineData("""{ "kind": "wall", "position": [0, 1, 12], "size": [1, 1, 1e6] }""", "objects[2].size[2]")]
+    [InlineData("""{ "kind": "rotator", "position": [0, 1, 5], "values": { "speed": 1e39 } }""", "objects[2].values.speed")]
+    [InlineData("""{ "kind": "rotator", "position": [0, 1, 5], "values": { "axis": -1e300 } }""", "objects[2].values.axis")]
+    [InlineData("""{ "kind": "bumper", "position": [0, 1, 5], "rotation": [0, 1e30, 0] }""", "objects[2].rotation[1]")]
     public void BrokenObject_IsRefused_NamingFileAndField(string badObject, string field)
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read("level77.json", Level(Frame + ", " + badObject)));
@@ -33,6 +44,55 @@ public class LevelFileCheckTests
         Assert.Equal(field, e.Field);
         Assert.Contains("level77.json", e.Message);
         Assert.Contains(field, e.Message);
+    }
+
+    /// <summary>Numbers past float range read as Infinity, which no range test refuses; each is refused by name.</summary>
+    [Theory]
+    [InlineData("\"hintAngle\": 30", "\"hintAngle\": 1e39", "hintAngle")]
+    [InlineData("\"shootPoint\": [0, 0, 18]", "\"shootPoint\": [0, 0, -1e39]", "shootPoint[2]")]
+    [InlineData("\"maxValue\": 10", "\"maxValue\": 1e12", "maxValue")]
+    public void NumberBeyondRange_IsRefused_NamingTheField(string field, string damaged, string name)
+    {
+        string json = Level(Frame).Replace(field, damaged);
+        Assert.Contains(damaged, json);
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read("big.json", json));
+        Assert.Equal(name, e.Field);
+    }
+
+    [Fact]
+    public void Hole_CutsTheFloorAroundIt_AndLaysAPitBelow()
+    {
+        var level = LevelFileReader.Read("hole.json", Level(Frame + """, { "kind": "hole", "position": [0, 0, 10], "size": [4, 1, 2] }"""));
+        var template = LevelTemplateBuilder.Build(level);
+        var floors = template.Transform.Kids().Select(t => t.GameObject).Where(g => g.Name == "Floor").ToList();
+        // The floor (x -6..6, z -3..23) less the hole (x -2..2, z 9..11): a strip before, one beyond, one on each side.
+        Assert.Equal(4, floors.Count);
+        Assert.Equal(12f * 26f - 4f * 2f, floors.Sum(g => g.Transform.LocalScale.X * g.Transform.LocalScale.Z), 3);
+        foreach (var g in floors)
+        {
+            var p = g.Transform.LocalPosition;
+            var h = g.Transform.LocalScale / 2f;
+            bool overHole = p.X - h.X < 2f && p.X + h.X > -2f && p.Z - h.Z < 11f && p.Z + h.Z > 9f;
+            Assert.False(overHole, $"a floor piece at {p} covers the hole");
+        }
+        var pit = template.Transform.Kids().Single(t => t.GameObject.Name == "Pit");
+        Assert.Equal("Ground", pit.GameObject.Tag);
+        Assert.True(pit.LocalPosition.Y < -2f);
+        Assert.Contains(template.Transform.Kids(), t => t.GameObject.Name == "Catch Ground" && t.GameObject.Tag == "Ground");
+    }
+
+    [Fact]
+    public void Steps_RiseInEvenTreads_TowardsTheBack()
+    {
+        var level = LevelFileReader.Read("steps.json", Level(Frame + """, { "kind": "steps", "position": [0, 1, 14], "size": [6, 2, 8], "values": { "count": 4 } }"""));
+        var flight = LevelTemplateBuilder.Build(level).Transform.Kids().Single(t => t.GameObject.Name == "Steps");
+        var treads = flight.Kids().Select(t => t.GameObject).ToList();
+        Assert.Equal(4, treads.Count);
+        Assert.All(treads, t => Assert.Equal("Ground", t.Tag));
+        // Tops at 0.5, 1, 1.5 and 2 above the floor, each tread 2 deep, nearest the cannon lowest.
+        var tops = treads.Select(t => flight.LocalPosition.Y + t.Transform.LocalPosition.Y + t.Transform.LocalScale.Y / 2f).ToList();
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f }, tops.Select(v => MathF.Round(v, 3)));
+        Assert.Equal(new[] { -3f, -1f, 1f, 3f }, treads.Select(t => MathF.Round(t.Transform.LocalPosition.Z, 3)));
     }
 
     [Fact]
@@ -70,6 +130,35 @@ public class LevelFileCheckTests
         Assert.NotNull(template.GetComponentInChildren<CannonArt.Game.Cannon.InPortal>(true));
     }
 
+    /// <summary>
+    /// A file the game may not read throws an access error, not an I/O error: it costs that one level,
+    /// named, and nothing else. (The disk is stood in for: the tests run as a user every file opens to.)
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(UnauthorizedAccessException))]
+    [InlineData(typeof(IOException))]
+    [InlineData(typeof(System.Text.DecoderFallbackException))]
+    public void UnreadableFile_IsLeftOut_NamingTheFile_AndTheRestLoad(Type failure)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "cannonart-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "level00.json"), Level(Frame));
+            File.WriteAllText(Path.Combine(dir, "level01.json"), Level(Frame));
+            string Read(string path) => Path.GetFileName(path) == "level01.json"
+                ? throw (Exception)Activator.CreateInstance(failure, "the disk says no")!
+                : File.ReadAllText(path);
+            var errors = new List<string>();
+            var levels = LevelCatalogueLoader.LoadFolder(dir, errors, Read);
+            Assert.Single(levels);
+            var error = Assert.Single(errors);
+            Assert.Contains("level01.json", error);
+            Assert.Contains("the disk says no", error);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void BrokenFileInTheFolder_IsLeftOut_AndTheRestLoad()
     {
@@ -87,5 +176,13 @@ public class LevelFileCheckTests
             Assert.Contains("objects[2].exitPosition", error);
         }
         finally { Directory.Delete(dir, true); }
+    }
+}
+
+internal static class TransformKids
+{
+    public static IEnumerable<Transform> Kids(this Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++) yield return t.GetChild(i);
     }
 }

@@ -1,3 +1,4 @@
+using CannonArt.Game.Autoplay;
 using CannonArt.Game.Content;
 using CannonArt.Game.Content.LevelFiles;
 using CannonArt.Game.Flow;
@@ -55,24 +56,24 @@ public class LevelSetTests
         return data;
     }
 
+    /// <summary>The shipped content, loaded once for the whole set: each level's attempt runs in an engine of its own.</summary>
+    static readonly Lazy<GameContent> SharedContent = new(() => new GameContent());
+
     /// <summary>
     /// The built-in player wins each template with the shots the template itself allows and no extra
-    /// balls, collecting the template's coins on the way. The store opens the level as an ordinary (not a piggy) level, with the range tip already
-    /// done so the home screen offers the play control.
+    /// balls, collecting the template's coins on the way. Each attempt opens the level as an ordinary
+    /// (not a piggy) level with the range bought, runs at the fixed frame time, and stops as soon as
+    /// the target is met.
     /// </summary>
     [Theory]
     [MemberData(nameof(Templates))]
     public void BuiltInPlayer_WinsTemplate_WithinItsOwnShots(int index)
     {
-        using var f = new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 });
-        var level = f.Content.Levels[index];
-        Assert.Equal(level.MaxValue, f.Game.cannonShooting!.shootCount);
-        int coins = level.Objects.Count(o => o.Kind == LevelObjectKind.Coin);
-        int frames = f.PlayToOutcome(60 * 30);
-        Assert.True(frames < 60 * 30, $"no outcome after {frames} frames");
-        Assert.True(f.Game.completedValue >= level.TargetValue, $"{level.FileName}: {f.Game.completedValue} of {level.TargetValue}");
-        Assert.Equal(GameState.Painting, f.Game.gameState);
+        var content = SharedContent.Value;
+        var level = content.Levels[index];
+        var result = LevelTrial.Play(content, index);
+        Assert.True(result.Won, $"{level.FileName} \"{level.Name}\": {result.InGoal} of {level.TargetValue} with {level.MaxValue} shots at {level.HintAngle} degrees");
         // Coins sit on the hint's path: the shots pick up every one.
-        Assert.Equal(coins, f.Game.coinManager!.levelCoin);
+        Assert.Equal(level.Objects.Count(o => o.Kind == LevelObjectKind.Coin), result.CoinsTaken);
     }
 }

@@ -1,3 +1,4 @@
+using CannonArt.Game.Content.LevelFiles;
 using System.Numerics;
 using CannonArt.Game.Cannon;
 using CannonArt.Game.Flow;
@@ -10,7 +11,7 @@ namespace CannonArt.Tests.Game.Levels;
 
 public class ObstacleTests
 {
-    const int MovableLevel = 7;
+    static readonly int MovableLevel = ShippedLevels.FirstWith(LevelObjectKind.Movable);
 
     static LevelFixture Scene(int index) => new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 }).WaitForCover();
 
@@ -119,7 +120,7 @@ public class ObstacleTests
     [Fact]
     public void Coin_CreditsOneCoinToTheLevel_Once()
     {
-        using var f = Scene(8);
+        using var f = Scene(ShippedLevels.FirstWith(LevelObjectKind.Coin));
         var coin = f.Game.levelManager!.level!.GetComponentsInChildren<Coin>().First();
         int before = f.Game.coinManager!.levelCoin;
         var ball = Spawner.Instantiate(f.Content.BallTemplate, coin.Transform.Position, Quaternion.Identity);

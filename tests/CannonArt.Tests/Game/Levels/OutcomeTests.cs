@@ -16,8 +16,9 @@ public class OutcomeTests
     public void TooFewBalls_EndTheAttemptInGameOver()
     {
         // A level without a multiplier, so each shot puts at most one ball in the goal.
-        using var f = Scene(3);
-        Assert.DoesNotContain(f.Content.Levels[3].Objects, o => o.Kind == CannonArt.Game.Content.LevelFiles.LevelObjectKind.Multiplier);
+        int index = ShippedLevels.FirstWithout(CannonArt.Game.Content.LevelFiles.LevelObjectKind.Multiplier);
+        using var f = Scene(index);
+        Assert.DoesNotContain(f.Content.Levels[index].Objects, o => o.Kind == CannonArt.Game.Content.LevelFiles.LevelObjectKind.Multiplier);
         for (int i = 0; i < 600 && f.Game.gameState != GameState.Play; i++) { f.Player.Tick(); f.Frame(); }
         f.Game.cannonShooting!.shootCount = 2;
         f.PlayToOutcome(60 * 20);
