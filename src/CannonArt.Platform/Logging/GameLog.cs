@@ -9,6 +9,8 @@ public sealed class GameLog : IDisposable
     readonly StreamWriter? _file;
     readonly bool _echo;
     readonly List<string> _recent = new();
+    // Content may be made on another thread while the window opens, and it may log a refused file.
+    readonly object _gate = new();
 
     /// <summary>Opens the log at <paramref name="path"/> (appending).</summary>
     public GameLog(string? path, bool echo)
@@ -44,11 +46,14 @@ public sealed class GameLog : IDisposable
     void Write(bool error, string message)
     {
         string line = error ? "[error] " + message : message;
-        if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
-        _recent.Add(line);
-        if (_echo) Console.Error.WriteLine(line);
-        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
-        catch (IOException) { /* the console copy still stands */ }
+        lock (_gate)
+        {
+            if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
+            _recent.Add(line);
+            if (_echo) Console.Error.WriteLine(line);
+            try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            catch (IOException) { /* the console copy still stands */ }
+        }
         LineWritten?.Invoke(error, message);
     }
 
