@@ -16,7 +16,22 @@ internal static class GameSetup
     /// </summary>
     public static Engine CreateEngine(DesktopOptions options, out AutoPlayer? autoPlayer, bool echoLog = true)
     {
-        autoPlayer = null;
+        var engine = CreateBareEngine(options, echoLog);
+        try
+        {
+            StartGame(engine, options, content: null, out autoPlayer);
+            return engine;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The engine with its services and no scenes yet (see <see cref="StartGame"/>).</summary>
+    public static Engine CreateBareEngine(DesktopOptions options, bool echoLog = true)
+    {
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
         var keyProblems = new List<string>();
         // A headless run is a pure function of its seed, flags and save: its own clock, a fixed network.
@@ -32,24 +47,25 @@ internal static class GameSetup
         });
         headlessClock?.Attach(engine);
         foreach (var problem in keyProblems) engine.Log.Error("Adverts: " + problem + ".");
-        try
+        return engine;
+    }
+
+    /// <summary>
+    /// Registers the scenes (the game over <paramref name="content"/>, made now when null, or the renderer's
+    /// demo) and asks for the first one; with --autoplay also makes the built-in player.
+    /// </summary>
+    public static void StartGame(Engine engine, DesktopOptions options, Task<GameContent>? content, out AutoPlayer? autoPlayer)
+    {
+        autoPlayer = null;
+        if (options.Demo) DemoScene.Register(engine);
+        else
         {
-            if (options.Demo) DemoScene.Register(engine);
-            else
-            {
-                var content = GameScenes.Register(engine);
-                // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
-                content.ShowPointerHand = options.Autoplay || options.Dev;
-                if (options.Autoplay) autoPlayer = new AutoPlayer(engine, content);
-            }
-            engine.Scenes.LoadScene(0);
-            return engine;
+            var made = GameScenes.Register(engine, content?.GetAwaiter().GetResult() ?? new GameContent());
+            // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
+            made.ShowPointerHand = options.Autoplay || options.Dev;
+            if (options.Autoplay) autoPlayer = new AutoPlayer(engine, made);
         }
-        catch
-        {
-            engine.Dispose();
-            throw;
-        }
+        engine.Scenes.LoadScene(0);
     }
 
     /// <summary>The file beside the program that holds the advert keys (overridden by the environment).</summary>

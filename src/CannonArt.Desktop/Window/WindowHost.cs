@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CannonArt.Desktop.Rendering;
+using CannonArt.Game.Content;
 using CannonArt.Platform;
 using CannonArt.Platform.Input;
 using Raylib_cs;
@@ -37,7 +38,10 @@ internal sealed class WindowHost : IDisposable
     public static int Run(DesktopOptions options)
     {
         var timeline = new StartupTimeline();
-        using var engine = GameSetup.CreateEngine(options, out var autoPlayer);
+        // The game's content (levels, sprites, sounds) needs no window: it is made on another thread
+        // while the window opens, and the scenes are registered once both are ready.
+        var content = options.Demo ? null : Task.Run(() => new GameContent());
+        using var engine = GameSetup.CreateBareEngine(options);
         timeline.Mark("engine");
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -49,11 +53,13 @@ internal sealed class WindowHost : IDisposable
         }
         try
         {
+            timeline.Mark("window");
+            GameSetup.StartGame(engine, options, content, out var autoPlayer);
+            timeline.Mark("content");
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             string dataDirectory = options.DataDirectory ?? Platform.EngineOptions.DefaultDataDirectory;
             FitToDesktop(WindowPlacement.Load(dataDirectory, engine.Log.Error));
-            timeline.Mark("window");
             using var sound = new Audio.RaylibAudioOutput();
             engine.Audio.Output = sound;
             using var host = new WindowHost(engine, options, autoPlayer) { _timeline = timeline };

@@ -34,6 +34,8 @@ public sealed class GameLog : IDisposable
         public double LastWritten;
         public int Held;
     }
+    // Content may be made on another thread while the window opens, and it may log a refused file.
+    readonly object _gate = new();
 
     /// <summary>Opens the log at <paramref name="path"/> (appending).</summary>
     public GameLog(string? path, bool echo)
@@ -77,19 +79,22 @@ public sealed class GameLog : IDisposable
     void Write(bool error, string message)
     {
         string line = error ? "[error] " + message : message;
-        if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
-        _recent.Add(line);
-        double now = Seconds();
-        if (_repeats.TryGetValue(line, out var r) && now - r.LastWritten < RepeatWindow)
+        lock (_gate)
         {
-            r.Held++;
-            _repeats[line] = r;
-        }
-        else
-        {
-            if (_repeats.Count >= MaxRemembered) ForgetRepeats();
-            Output(r.Held > 0 ? $"{line} (and {r.Held} more times before)" : line);
-            _repeats[line] = new Repeat { LastWritten = now };
+            if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
+            _recent.Add(line);
+            double now = Seconds();
+            if (_repeats.TryGetValue(line, out var r) && now - r.LastWritten < RepeatWindow)
+            {
+                r.Held++;
+                _repeats[line] = r;
+            }
+            else
+            {
+                if (_repeats.Count >= MaxRemembered) ForgetRepeats();
+                Output(r.Held > 0 ? $"{line} (and {r.Held} more times before)" : line);
+                _repeats[line] = new Repeat { LastWritten = now };
+            }
         }
         LineWritten?.Invoke(error, message);
     }
