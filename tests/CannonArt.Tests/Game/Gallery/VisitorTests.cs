@@ -111,8 +111,13 @@ public class VisitorTests
         Assert.Equal(start, bot.Transform.LocalPosition);
         Assert.False(bot.isBackMoving);
         w.Open();
-        Assert.False(slot.GameObject.ActiveSelf && bot != w.Bots.idleBot);
-        Assert.Equal(start, bot.Transform.LocalPosition);
+        Assert.False(bot.isBackMoving);
+        if (bot == w.Bots.idleBot) Assert.Equal(Vector3.Zero, bot.Transform.LocalPosition);
+        else
+        {
+            Assert.False(slot.GameObject.ActiveSelf);
+            Assert.Equal(start, bot.Transform.LocalPosition);
+        }
     }
 
     [Fact]
