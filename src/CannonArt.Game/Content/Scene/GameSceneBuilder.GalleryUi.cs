@@ -291,10 +291,11 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
-        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 222), new Vector2(340, 110), events.OpenGallery);
-        ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(14, 4), new Vector2(70, 70));
-        Label("Caption", see.Transform, "NEW PICTURE!", 36f, Color.White, Right, new Vector2(-18, 16), new Vector2(240, 46), TextAnchor.MiddleRight);
-        Label("Hint", see.Transform, "hang it in the gallery", 22f, Color.White, Right, new Vector2(-18, -22), new Vector2(240, 30), TextAnchor.MiddleRight);
+        // Big enough to cover the play control and its hint, which the flow keeps switched on beneath it.
+        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 182), new Vector2(360, 158), events.OpenGallery);
+        ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(12, 8), new Vector2(68, 68));
+        Label("Caption", see.Transform, "NEW PICTURE!", 34f, Color.White, Right, new Vector2(-16, 26), new Vector2(262, 50), TextAnchor.MiddleRight);
+        Label("Hint", see.Transform, "hang it in the gallery", 24f, Color.White, Right, new Vector2(-16, -22), new Vector2(262, 34), TextAnchor.MiddleRight);
         see.GameObject.AddComponent<Animator>().controller = Pulse("New Picture", 1.06f, 1f);
         see.GameObject.SetActive(false);
         events.galleryActive = see.GameObject;
