@@ -16,8 +16,8 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var holder = Rect("Offline Earnings", canvas, Center, Vector2.Zero, new Vector2(10, 10));
         var offline = holder.AddComponent<OfflineManager>();
-        offline.revenuePicture = OfflinePerPicture;
-        offline.revenueFurniture = OfflinePerItem;
+        offline.revenuePicture = _content.Gallery.OfflineRates.PerPicture;
+        offline.revenueFurniture = _content.Gallery.OfflineRates.PerItem;
         offline.normalSprite = Icons.ButtonGreen;
         offline.graySprite = Icons.ButtonGrey;
 

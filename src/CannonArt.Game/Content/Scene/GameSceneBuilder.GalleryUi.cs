@@ -15,8 +15,6 @@ namespace CannonArt.Game.Content.Scene;
 /// <summary>The gallery's interface: the room controls, the build pop-up, the set reward and the offline earnings.</summary>
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>Coins per hour that each finished picture and each built item earns while the game is closed.</summary>
-    public const int OfflinePerPicture = 12, OfflinePerItem = 4;
     /// <summary>The camera slider's track is laid out at the handle's full range and shown at this scale.</summary>
     const float SliderScale = 0.64f;
 
