@@ -87,9 +87,10 @@ public sealed class GameContent
     Content.Skins.ThemeArt? _themeArt;
     public Pictures.PictureArt Pictures { get; } = new();
     /// <summary>The gallery's furniture (read and checked at start-up), picture textures and visitors.</summary>
-    public Gallery.GalleryContent Gallery => _gallery ??= new Gallery.GalleryContent(_furniture, Pictures);
+    public Gallery.GalleryContent Gallery => _gallery ??= new Gallery.GalleryContent(_furniture, _offlineRates, Pictures);
     Gallery.GalleryContent? _gallery;
     readonly FurnitureFiles.FurnitureCatalogue _furniture = FurnitureFiles.FurnitureCatalogue.LoadFolder(FurnitureFiles.FurnitureCatalogue.DefaultFolder);
+    readonly FurnitureFiles.OfflineRates _offlineRates = FurnitureFiles.OfflineRates.LoadFolder(FurnitureFiles.OfflineRates.DefaultFolder);
 
     public const float BallRadius = 0.22f;
 

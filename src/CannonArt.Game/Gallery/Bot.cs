@@ -15,6 +15,8 @@ public sealed class Bot : Component
     /// <summary>"condition" values of the figure's animator.</summary>
     public const int Looking = 1, Walking = 2, Reacting = 3;
 
+    static readonly WaitForSeconds WalkDelay = new(0.1f), React = new(ReactSeconds);
+
     public Vector3 startedPosition;
     public bool isMoving;
     public bool isBackMoving;
@@ -66,7 +68,7 @@ public sealed class Bot : Component
 
     public IEnumerator MoveToTargetPoint(Vector3 targetPoint, float duration)
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return WalkDelay;
         // The figure's animator wakes after this component and starts from its defaults: say "walking" again.
         animator?.SetInteger("condition", Walking);
         var start = startedPosition;
@@ -90,7 +92,7 @@ public sealed class Bot : Component
             uiMoved = true;
             StartRoutine(MovingUI());
         }
-        yield return new WaitForSeconds(ReactSeconds);
+        yield return React;
         animator?.SetInteger("condition", Walking);
         var start = Transform.LocalPosition;
         // The way out faces the start point in the room, not a point of the same numbers near the world's origin.

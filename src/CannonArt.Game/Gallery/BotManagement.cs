@@ -18,10 +18,24 @@ public sealed class BotManagement : Component
     public Bot? idleBot;
     public bool room2started;
 
+    static readonly WaitForSeconds Wave = new(WaveSeconds);
+
+    // The draws of a wave wait 0 or 1 s each; they are kept here rather than as a routine apiece, so a wave
+    // makes no garbage. At most two rooms' waves are pending at once.
+    Transform?[] _drawGroups = [];
+    float[] _drawAt = [];
+
     protected override void Start() => StartRoutine(LoopingBotEnable(botParent));
+
+    protected override void OnDisable()
+    {
+        // Its waves end with it; so do the draws they were waiting to make.
+        for (int i = 0; i < _drawAt.Length; i++) { _drawAt[i] = float.NaN; _drawGroups[i] = null; }
+    }
 
     protected override void Update()
     {
+        RunDueDraws();
         if (room2started || Settings.GetInt("RoomId", 0) <= 0) return;
         if (Settings.GetInt("PictureIndex", 0) > 9 || Settings.GetInt("BuiltCount", 0) > 15)
         {
@@ -33,19 +47,43 @@ public sealed class BotManagement : Component
     /// <summary>A wave every <see cref="WaveSeconds"/>: each of <see cref="maxActivePeopleCount"/> draws comes 0 or 1 s into it.</summary>
     public IEnumerator LoopingBotEnable(Transform? group)
     {
-        var wait = new WaitForSeconds(WaveSeconds);
         while (true)
         {
-            yield return wait;
-            for (int i = 0; i < maxActivePeopleCount; i++) StartRoutine(DelayedDraw(group, Rand.Range(0, 2)));
-            yield return wait;
+            yield return Wave;
+            for (int i = 0; i < maxActivePeopleCount; i++) QueueDraw(group, Rand.Range(0, 2));
+            yield return Wave;
         }
     }
 
-    IEnumerator DelayedDraw(Transform? group, int seconds)
+    void QueueDraw(Transform? group, int seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        RandomPeopleEnable(group);
+        if (_drawAt.Length < 2 * maxActivePeopleCount)
+        {
+            int old = _drawAt.Length;
+            Array.Resize(ref _drawAt, 2 * maxActivePeopleCount);
+            Array.Resize(ref _drawGroups, 2 * maxActivePeopleCount);
+            for (int i = old; i < _drawAt.Length; i++) _drawAt[i] = float.NaN;
+        }
+        for (int i = 0; i < _drawAt.Length; i++)
+        {
+            if (!float.IsNaN(_drawAt[i])) continue;
+            _drawGroups[i] = group;
+            _drawAt[i] = Time.TimeSinceStart + seconds;
+            return;
+        }
+    }
+
+    void RunDueDraws()
+    {
+        float now = Time.TimeSinceStart;
+        for (int i = 0; i < _drawAt.Length; i++)
+        {
+            if (float.IsNaN(_drawAt[i]) || now < _drawAt[i]) continue;
+            var group = _drawGroups[i];
+            _drawAt[i] = float.NaN;
+            _drawGroups[i] = null;
+            RandomPeopleEnable(group);
+        }
     }
 
     /// <summary>Sends one visitor of <paramref name="group"/> in; the group's last slot is never drawn.</summary>

@@ -9,11 +9,12 @@ namespace CannonArt.Game.Content.Gallery;
 /// What every load of the gallery shares: the furniture of both rooms, the pictures as textures (made
 /// when first hung), the painters' portraits and the visitors' animations.
 /// </summary>
-public sealed class GalleryContent(FurnitureCatalogue furniture, PictureArt pictures)
+public sealed class GalleryContent(FurnitureCatalogue furniture, OfflineRates rates, PictureArt pictures)
 {
     readonly Texture2D?[] _textures = new Texture2D?[pictures.Count];
 
     public FurnitureCatalogue Furniture => furniture;
+    public OfflineRates OfflineRates => rates;
     public PictureArt Pictures => pictures;
 
     /// <summary>The finished artwork of picture <paramref name="index"/> as a texture, drawn on first use.</summary>

@@ -118,7 +118,8 @@ public sealed partial class GameSceneBuilder
             scene.Packs.Add(Pack(room, items[n - 1], ButtonEvent.BuiltKey(cameraIndex, n), roomFull));
         }
 
-        var bots = root.AddComponent<BotManagement>();
+        // Beside the gallery, not in it: the waves keep their rhythm while the gallery is closed (their draws then do nothing).
+        var bots = new GameObject("Gallery Visitors").AddComponent<BotManagement>();
         bots.maxActivePeopleCount = 3;
         bots.galleryParent = root;
         bots.botParent = VisitorGroup(rooms[0], gallery, scene, 0);

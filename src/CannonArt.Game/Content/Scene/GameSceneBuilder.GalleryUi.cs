@@ -15,8 +15,6 @@ namespace CannonArt.Game.Content.Scene;
 /// <summary>The gallery's interface: the room controls, the build pop-up, the set reward and the offline earnings.</summary>
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>Coins per hour that each finished picture and each built item earns while the game is closed.</summary>
-    public const int OfflinePerPicture = 12, OfflinePerItem = 4;
     /// <summary>The camera slider's track is laid out at the handle's full range and shown at this scale.</summary>
     const float SliderScale = 0.64f;
 
@@ -202,10 +200,7 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var glow = ui.Image("Star Particle", parent, ui.Sprites.Glow, UiSprites.Yellow.WithAlpha(0.8f), Bottom, new Vector2(0, 380), new Vector2(300, 160));
-        var pulse = new AnimatorController("Glow");
-        pulse.AddState("Pulse", new AnimationClip("Pulse", loop: true)
-            .LocalScale("", Keyframe.At(0f, Vector3.One), Keyframe.At(0.6f, new Vector3(1.12f, 1.12f, 1f), Ease.EaseInOut), Keyframe.At(1.2f, Vector3.One, Ease.EaseInOut)));
-        glow.GameObject.AddComponent<Animator>().controller = pulse;
+        glow.GameObject.AddComponent<Animator>().controller = Pulse("Glow", 1.12f, 1.2f);
         glow.GameObject.SetActive(false);
         events.starParticle = glow.GameObject;
 
@@ -222,6 +217,15 @@ public sealed partial class GameSceneBuilder
         claim.GameObject.SetActive(false);
         events.galleryClaimButton = claim.GameObject;
         return claim;
+    }
+
+    /// <summary>A gentle endless swell to <paramref name="scale"/> and back every <paramref name="period"/> seconds.</summary>
+    static AnimatorController Pulse(string name, float scale, float period)
+    {
+        var c = new AnimatorController(name);
+        c.AddState("Pulse", new AnimationClip("Pulse", loop: true)
+            .LocalScale("", Keyframe.At(0f, Vector3.One), Keyframe.At(period / 2f, new Vector3(scale, scale, 1f), Ease.EaseInOut), Keyframe.At(period, Vector3.One, Ease.EaseInOut)));
+        return c;
     }
 
     GameObject Badge(Transform on)
@@ -243,7 +247,7 @@ public sealed partial class GameSceneBuilder
         Label("Title", card.Transform, "FURNISH THE ROOM", 36f, Ink, Top, new Vector2(-30, -18), new Vector2(380, 48), outline: false);
         var close = ui.Button("Close Build", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-14, -12), new Vector2(60, 60), events.ExitBuilding);
         Label("X", close.Transform, "X", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(50, 50));
-        Label("Hint", card.Transform, "Three at a time: build them all for the next three", 20f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
+        Label("Hint", card.Transform, "Build all three to see the next", 22f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
 
         for (int n = 1; n <= catalogue.Items.Count; n++)
         {
@@ -252,7 +256,7 @@ public sealed partial class GameSceneBuilder
             var entry = ui.Image($"Item {n}", card.Transform, ui.Sprites.Panel, Color.White, Top, new Vector2(0, -80 - slot * 112), new Vector2(468, 104));
             var icon = ui.Image("Icon", entry.Transform, ui.Sprites.Circle, MainColour(item), Left, new Vector2(14, 0), new Vector2(72, 72));
             Label("Letter", icon.Transform, item.Name[..1], 36f, Color.White, Center, new Vector2(0, 2), new Vector2(64, 60));
-            events.titles.Add(Label("Name", entry.Transform, item.Name, 26f, Ink, TopLeft, new Vector2(98, -12), new Vector2(220, 40), TextAnchor.MiddleLeft, outline: false));
+            events.titles.Add(Label("Name", entry.Transform, item.Name, 24f, Ink, TopLeft, new Vector2(98, -12), new Vector2(226, 40), TextAnchor.MiddleLeft, outline: false));
             ui.Image("Star", entry.Transform, ui.Sprites.Star, Color.White, new Vector2(0f, 0f), new Vector2(96, 10), new Vector2(38, 38));
             events.priceTexts.Add(Label("Price", entry.Transform, "0", 28f, Ink, new Vector2(0f, 0f), new Vector2(136, 12), new Vector2(56, 36), TextAnchor.MiddleLeft, outline: false));
             if (item.CoinPrice > 0)
@@ -277,92 +281,6 @@ public sealed partial class GameSceneBuilder
     static Color MainColour(FurnitureItemData item) =>
         item.Parts.OrderByDescending(p => p.Scale.X * p.Scale.Y * p.Scale.Z).First().Color.WithAlpha(1f);
 
-    OfflineManager BuildOfflinePopup(Transform canvas, ButtonEvent events)
-    {
-        var ui = _content.Ui;
-        var holder = Rect("Offline Earnings", canvas, Center, Vector2.Zero, new Vector2(10, 10));
-        var offline = holder.AddComponent<OfflineManager>();
-        offline.revenuePicture = OfflinePerPicture;
-        offline.revenueFurniture = OfflinePerItem;
-        offline.normalSprite = Icons.ButtonGreen;
-        offline.graySprite = Icons.ButtonGrey;
-
-        var popup = Stretch("Offline Popup", canvas);
-        // Built switched off: nothing in it may wake (and draw random numbers) before it is first opened.
-        popup.SetActive(false);
-        ui.Image("Veil", popup.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(460, 560));
-        card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
-        Label("Title", card.Transform, "WHILE YOU WERE AWAY", 36f, Ink, Top, new Vector2(0, -24), new Vector2(430, 50), outline: false);
-        Label("Text", card.Transform, "Your gallery earned coins", 24f, Ink.WithAlpha(0.75f), Top, new Vector2(0, -74), new Vector2(430, 32), outline: false);
-        var rate = ui.Image("Rate", card.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -120), new Vector2(200, 48));
-        offline.perHourCoinText = Label("Value", rate.Transform, "0/h", 28f, Color.White, Center, new Vector2(0, 2), new Vector2(190, 44));
-        var amount = Rect("Amount", card.Transform, Center, new Vector2(0, 40), new Vector2(320, 96));
-        ui.Image("Coin", amount.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(86, 86));
-        offline.collectAmountCoinText = Label("Value", amount.Transform, "+0", 64f, UiSprites.Yellow, Left, new Vector2(104, 4), new Vector2(210, 84), TextAnchor.MiddleLeft);
-        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -34), new Vector2(210, 50));
-        var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(58, 58));
-        offline.totalCoinText = Label("Value", balance.Transform, "0", 30f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 44));
-        var burst = Rect("Coin Burst", card.Transform, Center, new Vector2(-100, 40), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
-        burst.spawnObject = Icons.CoinIcon;
-        burst.targetObject = balanceIcon.GameObject;
-        offline.coinCollectable = burst;
-
-        var claim = ui.Button("Offline Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 24), new Vector2(280, 76), () => offline.Claim(1), 36f);
-        claim.targetGraphic = claim.GetComponent<Image>();
-        offline.claimButton = claim.GetComponent<Image>();
-        var twice = ui.Button("Offline Claim x2", card.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 112), new Vector2(320, 90));
-        ui.Image("Ad", twice.Transform, Icons.AdIcon, Color.White, Left, new Vector2(16, 0), new Vector2(58, 58));
-        Label("Caption", twice.Transform, "CLAIM x2", 38f, Color.White, Center, new Vector2(30, 3), new Vector2(230, 54));
-        var rewarded = AddRewarded(twice, RewardedAdType.Offline2XClaim, events, claim);
-        rewarded.offlineManager = offline;
-        offline.DoubleClaimButton = twice.GameObject;
-        var close = ui.Button("Close Offline", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-10, -10), new Vector2(56, 56), offline.Close);
-        Label("X", close.Transform, "X", 28f, Color.White, Center, new Vector2(0, 2), new Vector2(48, 48));
-        popup.SetActive(false);
-        offline.offlinePopUp = popup;
-        return offline;
-    }
-
-    void BuildSetCompletedPanel(GameObject panel)
-    {
-        var ui = _content.Ui;
-        var set = panel.AddComponent<SetCompleted>();
-        ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(470, 640));
-        card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
-        Label("Title", card.Transform, "SET COMPLETED!", 46f, Ink, Top, new Vector2(0, -24), new Vector2(440, 60), outline: false);
-        set.tittle = Label("Room", card.Transform, _content.Gallery.Furniture.Rooms[0].Title, 30f, UiSprites.Pink, Top, new Vector2(0, -84), new Vector2(420, 40), outline: false);
-        var telo = ui.Image("Telo", card.Transform, _content.Gallery.TeloPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
-        var marun = ui.Image("Marun", card.Transform, _content.Gallery.MarunPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
-        marun.GameObject.SetActive(false);
-        set.teloPicture = telo.GameObject;
-        set.marunPicture = marun.GameObject;
-
-        var rewards = Rect("Rewards", card.Transform, Center, new Vector2(0, -60), new Vector2(420, 80));
-        ui.Image("Coin", rewards.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(70, 70));
-        set.coinCountText = Label("Coins", rewards.Transform, "0", 48f, UiSprites.Yellow, Left, new Vector2(86, 2), new Vector2(130, 64), TextAnchor.MiddleLeft);
-        var starIcon = ui.Image("Star", rewards.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(236, 0), new Vector2(70, 70));
-        set.starCountText = Label("Stars", rewards.Transform, "0", 48f, UiSprites.Yellow, Left, new Vector2(312, 2), new Vector2(100, 64), TextAnchor.MiddleLeft);
-        var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(210, 52));
-        var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(60, 60));
-        set.totalCoinText = Label("Value", balance.Transform, "0", 30f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 46));
-
-        var coins = Rect("Coin Burst", card.Transform, Center, new Vector2(-150, -60), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
-        coins.spawnObject = Icons.CoinIcon;
-        coins.targetObject = balanceIcon.GameObject;
-        set.coinCollectable = coins;
-        var stars = Rect("Star Burst", card.Transform, Center, new Vector2(60, -60), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
-        stars.spawnObject = Icons.StarIcon;
-        stars.spawnCount = 5;
-        stars.targetObject = starIcon.GameObject;
-        set.starCollectable = stars;
-
-        var collect = ui.Button("Collect", card.Transform, "COLLECT", UiSprites.Green, Bottom, new Vector2(0, 30), new Vector2(300, 84), set.Collect, 40f);
-        collect.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
-        set.collectButton = collect;
-    }
-
     /// <summary>
     /// The home screen's "see your new picture" control replaces the play control while a finished picture
     /// waits for the gallery; both open from the same scene load, so painting switches them once it has restored its marks.
@@ -371,14 +289,12 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
-        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 222), new Vector2(340, 110), events.OpenGallery);
-        ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(14, 4), new Vector2(70, 70));
-        Label("Caption", see.Transform, "NEW PICTURE!", 36f, Color.White, Right, new Vector2(-18, 16), new Vector2(240, 46), TextAnchor.MiddleRight);
-        Label("Hint", see.Transform, "hang it in the gallery", 22f, Color.White, Right, new Vector2(-18, -22), new Vector2(240, 30), TextAnchor.MiddleRight);
-        var pulse = new AnimatorController("New Picture");
-        pulse.AddState("Pulse", new AnimationClip("Pulse", loop: true)
-            .LocalScale("", Keyframe.At(0f, Vector3.One), Keyframe.At(0.5f, new Vector3(1.06f, 1.06f, 1f), Ease.EaseInOut), Keyframe.At(1f, Vector3.One, Ease.EaseInOut)));
-        see.GameObject.AddComponent<Animator>().controller = pulse;
+        // Big enough to cover the play control and its hint, which the flow keeps switched on beneath it.
+        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 182), new Vector2(360, 158), events.OpenGallery);
+        ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(12, 8), new Vector2(68, 68));
+        Label("Caption", see.Transform, "NEW PICTURE!", 34f, Color.White, Right, new Vector2(-16, 26), new Vector2(262, 50), TextAnchor.MiddleRight);
+        Label("Hint", see.Transform, "hang it in the gallery", 24f, Color.White, Right, new Vector2(-16, -22), new Vector2(262, 34), TextAnchor.MiddleRight);
+        see.GameObject.AddComponent<Animator>().controller = Pulse("New Picture", 1.06f, 1f);
         see.GameObject.SetActive(false);
         events.galleryActive = see.GameObject;
         events.playActive = parts.Ui.PlayButton;

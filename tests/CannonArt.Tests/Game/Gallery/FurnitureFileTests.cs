@@ -71,4 +71,22 @@ public class FurnitureFileTests
         var e = Assert.Throws<InvalidOperationException>(() => FurnitureCatalogue.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-furniture-" + Guid.NewGuid().ToString("N"))));
         Assert.Contains("furniture", e.Message);
     }
+
+    [Theory]
+    [InlineData("{ \"coinsPerItemHour\": 4 }", "coinsPerPictureHour")]
+    [InlineData("{ \"coinsPerPictureHour\": 12, \"coinsPerItemHour\": -1 }", "coinsPerItemHour")]
+    [InlineData("{ \"coinsPerPictureHour\": 1.5, \"coinsPerItemHour\": 4 }", "coinsPerPictureHour")]
+    public void AFaultyOfflineTable_IsRefused_NamingTheField(string json, string field)
+    {
+        var e = Assert.Throws<FurnitureFormatException>(() => OfflineRates.Read("offline.json", json));
+        Assert.Equal(field, e.Field);
+        Assert.Contains("offline.json", e.Message);
+    }
+
+    [Fact]
+    public void ShippedOfflineTable_PaysForPicturesAndItems()
+    {
+        var rates = OfflineRates.LoadFolder(OfflineRates.DefaultFolder);
+        Assert.True(rates.PerPicture > 0 && rates.PerItem > 0);
+    }
 }

@@ -63,6 +63,8 @@ public class GalleryViewTests
         Assert.Equal("300", w.SetPanel.totalCoinText!.text);
         w.Tap("Collect");
         w.Tap("Collect");
+        // However it is reached, a second collect in the same showing pays nothing.
+        w.SetPanel.Collect();
         var shown = new List<string>();
         for (int i = 0; i < 150; i++)
         {

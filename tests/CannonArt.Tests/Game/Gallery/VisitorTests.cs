@@ -111,23 +111,39 @@ public class VisitorTests
         Assert.Equal(start, bot.Transform.LocalPosition);
         Assert.False(bot.isBackMoving);
         w.Open();
-        Assert.False(slot.GameObject.ActiveSelf && bot != w.Bots.idleBot);
-        Assert.Equal(start, bot.Transform.LocalPosition);
+        Assert.False(bot.isBackMoving);
+        if (bot == w.Bots.idleBot) Assert.Equal(Vector3.Zero, bot.Transform.LocalPosition);
+        else
+        {
+            Assert.False(slot.GameObject.ActiveSelf);
+            Assert.Equal(start, bot.Transform.LocalPosition);
+        }
     }
 
     [Fact]
     public void Waves_DrawUpToThreeVisitorsEveryEightSeconds_OnlyWhileTheGalleryIsOpen()
     {
         using var w = new GalleryWorld(GalleryWorld.Played(("PictureIndex", 5)));
-        w.Open();
         var group = w.Bots.botParent!;
         int Active() => Enumerable.Range(0, group.ChildCount).Count(i => group.GetChild(i).GameObject.ActiveSelf);
-        int idle = Active();
-        Assert.Equal(1, idle);
-        w.Seconds(7.9f);
-        Assert.Equal(idle, Active());
-        w.Seconds(1.2f);
-        Assert.InRange(Active(), 2, 4);
+        int most = 0;
+        // Closed: the waves keep coming, but nobody walks in.
+        for (int i = 0; i < 17 * 60; i++) { w.Frame(); most = Math.Max(most, Active()); }
+        Assert.Equal(0, most);
+
+        w.Open();
+        Assert.Equal(1, Active());
+        var counts = new List<int>();
+        for (int i = 0; i < 17 * 60; i++) { w.Frame(); counts.Add(Active()); }
+        // The idle visitor plus at most three a wave; a wave comes within any sixteen seconds.
+        Assert.InRange(counts.Max(), 2, 4);
+
+        // Closing and opening again does not end the waves.
+        w.Tap("Gallery Home");
+        w.Open();
+        counts.Clear();
+        for (int i = 0; i < 17 * 60; i++) { w.Frame(); counts.Add(Active()); }
+        Assert.InRange(counts.Max(), 2, 4);
     }
 
     [Fact]

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace CannonArt.Game.Content.FurnitureFiles;
+
+/// <summary>The gallery's offline income per hour, read and checked from its data file beside the rooms'.</summary>
+public sealed record OfflineRates(int PerPicture, int PerItem)
+{
+    public const string FileName = "offline.json";
+
+    /// <summary>The folder the game ships its economy tables in.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Economy");
+
+    public static OfflineRates Read(string fileName, string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new FurnitureFormatException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FurnitureFormatException(fileName, "(file)", "the top level must be an object");
+            return new OfflineRates(Rate(fileName, doc.RootElement, "coinsPerPictureHour"), Rate(fileName, doc.RootElement, "coinsPerItemHour"));
+        }
+    }
+
+    static int Rate(string file, JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var el)) throw new FurnitureFormatException(file, name, "missing");
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw new FurnitureFormatException(file, name, $"expected a whole number, found {el.GetRawText()}");
+        if (v is < 0 or > 10_000) throw new FurnitureFormatException(file, name, $"{v} is out of range 0 to 10000");
+        return v;
+    }
+
+    /// <summary>Reads the shipped table; a fault stops the start with a message that names the file and the field.</summary>
+    public static OfflineRates LoadFolder(string folder)
+    {
+        try { return Read(FileName, File.ReadAllText(Path.Combine(folder, FileName))); }
+        catch (IOException e) { throw new InvalidOperationException($"The offline earnings table could not be read from '{folder}': {e.Message}", e); }
+        catch (FurnitureFormatException e) { throw new InvalidOperationException(e.Message + " The gallery cannot earn without it.", e); }
+    }
+}
