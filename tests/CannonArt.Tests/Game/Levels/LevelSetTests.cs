@@ -76,4 +76,26 @@ public class LevelSetTests
         // Coins sit on the hint's path: the shots pick up every one.
         Assert.Equal(level.Objects.Count(o => o.Kind == LevelObjectKind.Coin), result.CoinsTaken);
     }
+
+    public static TheoryData<int> TwoGoalTemplates()
+    {
+        var data = new TheoryData<int>();
+        var levels = Shipped();
+        for (int i = 0; i < levels.Count; i++) if (levels[i].HasDoubleBuper) data.Add(i);
+        return data;
+    }
+
+    /// <summary>
+    /// After the last level any template can come up under a piggy number, where the shots never run
+    /// out: a two-goal template is still won, the player turning to the second goal once the first is full.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TwoGoalTemplates))]
+    public void BuiltInPlayer_WinsTwoGoalTemplate_PlayedAsAPiggyLevel(int index)
+    {
+        var content = SharedContent.Value;
+        var result = LevelTrial.Play(content, index, shownLevel: 94);
+        Assert.True(result.Won, $"{content.Levels[index].FileName}: {result.InGoal} after {result.Frames} frames");
+        Assert.True(result.Frames < LevelTrial.MaxFrames);
+    }
 }
