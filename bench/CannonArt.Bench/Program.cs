@@ -7,6 +7,7 @@ internal static class Program
     static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "levels") { Levels.BusyLevelLoop.Run(args.Length > 1 ? int.Parse(args[1]) : 3000, args.Length > 2 ? int.Parse(args[2]) : 2); return; }
+        if (args.Length > 0 && args[0] == "watch") { Levels.Watch.Run(int.Parse(args[1])); return; }
         if (args.Length > 0 && args[0] == "trial") { Levels.LevelReport.Trials(args); return; }
         if (args.Length > 0 && args[0] == "flight-table") { Levels.FlightTable.Run(); return; }
         if (args.Length > 0 && args[0] == "level-report") { Levels.LevelReport.Run(args); return; }

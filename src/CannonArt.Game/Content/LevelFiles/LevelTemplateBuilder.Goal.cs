@@ -48,8 +48,10 @@ public static partial class LevelTemplateBuilder
         bottom.AddComponent<BoxCollider>();
         MeshRenderer.AddTo(bottom, PrimitiveType.Cube, GoalColor);
 
-        // The counting volume: a low slab over the tray's floor, inside the rim.
-        const float catchHeight = 0.15f;
+        // The counting volume: a slab over the tray's floor, inside the rim, deep enough that a steep, fast
+        // ball is inside it for a whole step before the floor throws it back (a piggy level has no rim
+        // to hold the balls in).
+        const float catchHeight = 0.45f;
         var catcher = Child(root, "Catch Volume", new Vector3(0, baseThickness + catchHeight / 2f, 0), Vector3.Zero);
         var trigger = catcher.AddComponent<BoxCollider>();
         trigger.isTrigger = true;

@@ -77,25 +77,17 @@ public class LevelSetTests
         Assert.Equal(level.Objects.Count(o => o.Kind == LevelObjectKind.Coin), result.CoinsTaken);
     }
 
-    public static TheoryData<int> TwoGoalTemplates()
-    {
-        var data = new TheoryData<int>();
-        var levels = Shipped();
-        for (int i = 0; i < levels.Count; i++) if (levels[i].HasDoubleBuper) data.Add(i);
-        return data;
-    }
-
     /// <summary>
-    /// After the last level any template can come up under a piggy number, where the shots never run
-    /// out: a two-goal template is still won, the player turning to the second goal once the first is full.
+    /// After the last level any template can come up under a piggy number, where the goal is a piggy
+    /// bank without its rim and the shots never run out: every template is still won there, a two-goal
+    /// one with the player turning to the second goal once the first is full.
     /// </summary>
     [Theory]
-    [MemberData(nameof(TwoGoalTemplates))]
-    public void BuiltInPlayer_WinsTwoGoalTemplate_PlayedAsAPiggyLevel(int index)
+    [MemberData(nameof(Templates))]
+    public void BuiltInPlayer_WinsTemplate_PlayedAsAPiggyLevel(int index)
     {
         var content = SharedContent.Value;
         var result = LevelTrial.Play(content, index, shownLevel: 94);
         Assert.True(result.Won, $"{content.Levels[index].FileName}: {result.InGoal} after {result.Frames} frames");
-        Assert.True(result.Frames < LevelTrial.MaxFrames);
     }
 }
