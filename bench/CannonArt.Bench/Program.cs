@@ -10,6 +10,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "steady") { Environment.ExitCode = Steady.SteadyAllocationReport.Run(args[1..]); return; }
         if (args.Length > 0 && args[0] == "screens") { Screens.EconomyScreensLoop.Run(args.Length > 1 ? int.Parse(args[1]) : 3000); return; }
         if (args.Length > 0 && args[0] == "gallery") { Gallery.GalleryLoop.Run(args.Length > 1 ? int.Parse(args[1]) : 6000, open: !(args.Length > 2 && args[2] == "closed")); return; }
+        if (args.Length > 0 && args[0] == "watch") { Levels.Watch.Run(int.Parse(args[1])); return; }
         if (args.Length > 0 && args[0] == "trial") { Levels.LevelReport.Trials(args); return; }
         if (args.Length > 0 && args[0] == "flight-table") { Levels.FlightTable.Run(); return; }
         if (args.Length > 0 && args[0] == "level-report") { Levels.LevelReport.Run(args); return; }

@@ -8,7 +8,7 @@ internal static class Program
     public const int NoDisplayExitCode = 3;
 
     /// <summary>Exit code when the installed game content (the level files) cannot make a playable game.</summary>
-    public const int BrokenContentExitCode = 4;
+    public const int BrokenContentExitCode = 5;
 
     static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
 

@@ -45,18 +45,22 @@ public static class LevelReport
         PrintCurve(rows);
     }
 
-    /// <summary>trial LEVEL OFFSET [times]: one level played again and again at one aim, each attempt's outcome printed.</summary>
+    /// <summary>
+    /// trial LEVEL OFFSET [times]: one level played again and again at one aim, each attempt's outcome
+    /// printed; TRIAL_LEVEL=N plays it under the shown number N (a boss, a piggy), TRIAL_TRACE=1 prints
+    /// the player's moves every ten frames.
+    /// </summary>
     public static void Trials(string[] args)
     {
         var content = new GameContent();
         int index = int.Parse(args[1], CultureInfo.InvariantCulture) - 1;
         float offset = float.Parse(args[2], CultureInfo.InvariantCulture);
         int times = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 5;
-        if (Environment.GetEnvironmentVariable("TRIAL_LEVEL") is string shown) LevelTrial.ShownLevel = int.Parse(shown, CultureInfo.InvariantCulture);
+        int shown = Environment.GetEnvironmentVariable("TRIAL_LEVEL") is string number ? int.Parse(number, CultureInfo.InvariantCulture) : 2;
         bool trace = Environment.GetEnvironmentVariable("TRIAL_TRACE") is not null;
         int frame = 0;
         for (int i = 0; i < times; i++)
-            Console.WriteLine(LevelTrial.Play(content, index, offset, watch: trace ? (p, gm) => { if (frame++ % 10 == 0) Console.WriteLine($"{frame} {gm.gameState} {p.LastAction} angle {gm.cannonShooting?.shootAngle:0.0} shots {gm.cannonShooting?.shootCount} ball {CannonArt.Platform.Engine.Current.Scenes.ActiveScene!.RootObjects.FirstOrDefault(o => o.Name.StartsWith("Ball") && o.ActiveSelf)?.Transform.Position}"); } : null));
+            Console.WriteLine(LevelTrial.Play(content, index, offset, watch: trace ? (p, gm) => { if (frame++ % 10 == 0) Console.WriteLine($"{frame} {gm.gameState} {p.LastAction} angle {gm.cannonShooting?.shootAngle:0.0} shots {gm.cannonShooting?.shootCount} in goal {gm.completedValue}"); } : null, shownLevel: shown));
     }
 
     /// <summary>The curve: for each place in a run of five (the relief after a boss up to the boss), the averages over the runs measured.</summary>

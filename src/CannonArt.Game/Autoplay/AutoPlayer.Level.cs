@@ -23,6 +23,7 @@ public sealed partial class AutoPlayer
     {
         FindLevelParts(gm);
         if (gm.gameState == GameState.Play && HoldForSecondGoal(gm)) { handled = true; return; }
+        if (gm.gameState == GameState.Play && LetGoToAimAgain(gm)) { handled = true; return; }
         if (_obstacle is null || gm.gameState != GameState.Play) { _dragFrames = 0; return; }
         var cam = Camera.Main;
         if (cam is null) return;
@@ -87,6 +88,24 @@ public sealed partial class AutoPlayer
         _phase = Phase.Idle;
         LastAction = "wait for the first goal";
         return true;
+    }
+
+    /// <summary>
+    /// A hold that aims at a full first goal lets go, so the next frames aim at the second. Without it a
+    /// piggy level, whose shots never run out, would be held at the first goal for good.
+    /// </summary>
+    bool LetGoToAimAgain(GameManager gm)
+    {
+        if (_phase != Phase.Holding || gm.cannonShooting is not { } shooting) return false;
+        foreach (var g in _goals)
+        {
+            if (g is not { SecondHintAngle: float second } || MathF.Abs(second + AimOffset - shooting.shootAngle) <= 1f) continue;
+            PointAt(_pointer, false);
+            _phase = Phase.Idle;
+            LastAction = "let go to aim at the second goal";
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Once the first goal of a two-goal level is full, aims at the second.</summary>

@@ -15,8 +15,8 @@ public readonly record struct TrialResult(bool Won, int InGoal, int ShotsLeft, i
 
 /// <summary>
 /// Plays one level once with the built-in player, headless at the fixed frame time, in a fresh engine
-/// that shares already-loaded content. The store opens the level as an ordinary level (not a piggy
-/// level), with the range bought so the home screen offers play. The attempt stops as soon as it is
+/// that shares already-loaded content. The store opens the level as level 2 unless told otherwise (an
+/// ordinary level: not a piggy, not a boss), with the range bought so the home screen offers play. The attempt stops as soon as it is
 /// decided: the target met (with the level's coins picked up, or a short while later), or the outcome shown.
 /// </summary>
 public static class LevelTrial
@@ -26,17 +26,15 @@ public static class LevelTrial
     /// <summary>Longest attempt: a level the player cannot even fire in (an aim outside the barrel's reach) ends here as a loss.</summary>
     public const int MaxFrames = 60 * 40;
 
-    /// <summary>For a designer's look at one level under its real number (boss ribbon, piggy); null plays it as level 2.</summary>
-    public static int? ShownLevel { get; set; }
 
-    public static TrialResult Play(GameContent content, int index, float aimOffset = 0f, int seed = 1, int? shots = null, Action<AutoPlayer, GameManager>? watch = null)
+    public static TrialResult Play(GameContent content, int index, float aimOffset = 0f, int seed = 1, int? shots = null, Action<AutoPlayer, GameManager>? watch = null, int shownLevel = 2)
     {
         string dir = Path.Combine(Path.GetTempPath(), "cannonart-trial", Guid.NewGuid().ToString("N"));
         var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = seed, EchoLogToConsole = false });
         try
         {
             engine.Settings.SetInt("LevelIndex", index);
-            engine.Settings.SetInt("Level", ShownLevel ?? 2);
+            engine.Settings.SetInt("Level", shownLevel);
             engine.Settings.SetInt("CannonRange", 1);
             GameScenes.Register(engine, content);
             engine.Scenes.LoadScene(GameScenes.Game);

@@ -48,8 +48,10 @@ public static partial class LevelTemplateBuilder
         bottom.AddComponent<BoxCollider>();
         MeshRenderer.AddTo(bottom, PrimitiveType.Cube, GoalColor);
 
-        // The counting volume: a low slab over the tray's floor, inside the rim.
-        const float catchHeight = 0.15f;
+        // The counting volume: a slab over the tray's floor, inside the rim, deep enough that a steep, fast
+        // ball is inside it for a whole step before the floor throws it back (a piggy level has no rim
+        // to hold the balls in).
+        const float catchHeight = 0.45f;
         var catcher = Child(root, "Catch Volume", new Vector3(0, baseThickness + catchHeight / 2f, 0), Vector3.Zero);
         var trigger = catcher.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
@@ -134,18 +136,19 @@ public static partial class LevelTemplateBuilder
         float rx = MathF.Min(goalSize.X, goalSize.Z) * 0.42f;
         var pink = new Material(PiggyColor) { Name = "Piggy" };
         int rings = 3, perRing = PiggyPieces / 3;
+        // The shell lies on the body's own surface, each piece turned to face out, so the bank reads as
+        // one smooth pink body until the balls crack pieces off it.
+        var radii = new Vector3(rx * 0.93f, rx * 0.76f, rx * 0.81f);
         for (int r = 0; r < rings; r++)
         {
-            float lat = (r - 1) * 0.55f;
-            float ringRadius = rx * MathF.Cos(lat);
-            float y = rx * 0.8f * MathF.Sin(lat);
+            float lat = (r - 1) * 0.6f;
             for (int i = 0; i < perRing; i++)
             {
                 float a = (i + 0.5f * r) / perRing * MathF.Tau;
-                var pos = new Vector3(MathF.Cos(a) * ringRadius, y, MathF.Sin(a) * ringRadius * 0.85f);
-                var piece = Child(piggy, "Piece", pos, new Vector3(0, -a * 180f / MathF.PI, 0));
-                // Flat shell pieces lying on the body.
-                piece.Transform.LocalScale = new Vector3(0.42f, 0.34f, 0.16f) * (rx / 0.9f);
+                var pos = new Vector3(radii.X * MathF.Cos(lat) * MathF.Cos(a), radii.Y * MathF.Sin(lat), radii.Z * MathF.Cos(lat) * MathF.Sin(a));
+                float yaw = 90f - a * 180f / MathF.PI;
+                var piece = Child(piggy, "Piece", pos, new Vector3(-lat * 180f / MathF.PI, yaw, 0));
+                piece.Transform.LocalScale = new Vector3(0.34f, 0.3f, 0.07f) * (rx / 0.9f);
                 var look = piece.AddComponent<MeshRenderer>();
                 look.mesh = Mesh.Primitive(PrimitiveType.Sphere);
                 look.sharedMaterial = pink;
@@ -176,7 +179,7 @@ public static partial class LevelTemplateBuilder
         slot.Transform.LocalScale = new Vector3(0.3f, 0.03f, 0.06f);
         MeshRenderer.AddTo(slot, PrimitiveType.Cube, Color.Hex("#2B3A67"));
 
-        var snout = Child(piggy, "Snout", new Vector3(0, 0, -rx * 0.8f), new Vector3(90, 0, 0));
+        var snout = Child(piggy, "Snout", new Vector3(0, -rx * 0.05f, -rx * 0.9f), new Vector3(90, 0, 0));
         snout.Transform.LocalScale = new Vector3(0.45f, 0.2f, 0.35f);
         MeshRenderer.AddTo(snout, PrimitiveType.Cylinder, Color.Hex("#FF7FB0"));
         foreach (float side in new[] { -1f, 1f })

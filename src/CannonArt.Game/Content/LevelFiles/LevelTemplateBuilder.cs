@@ -273,7 +273,32 @@ public static partial class LevelTemplateBuilder
         p.gravity = 1f;
         p.destroyWhenDone = true;
         coin.particle = burst;
-        coin.showText = false;
+        coin.increaseText = MakePlusOne();
+        coin.showText = true;
+    }
+
+    /// <summary>The "+1" that rises from a coin when a ball takes it.</summary>
+    static GameObject MakePlusOne()
+    {
+        var root = GameObject.CreateTemplate("Coin +1", rect: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(160, 90);
+        rt.LocalEulerAngles = new Vector3(35, 0, 0);
+        rt.LocalScale = new Vector3(0.012f);
+        var labelObject = GameObject.CreateTemplate("Label", rect: true);
+        labelObject.Transform.SetParent(rt, false);
+        ((RectTransform)labelObject.Transform).FillParent();
+        var label = labelObject.AddComponent<Text>();
+        label.text = "+1";
+        label.fontSize = 72f;
+        label.color = CoinColor;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.outline = true;
+        label.raycastTarget = false;
+        root.AddComponent<FloatAway>().label = label;
+        return root;
     }
 
     static void Prop(GameObject parent, LevelObjectData o)

@@ -76,4 +76,18 @@ public class LevelSetTests
         // Coins sit on the hint's path: the shots pick up every one.
         Assert.Equal(level.Objects.Count(o => o.Kind == LevelObjectKind.Coin), result.CoinsTaken);
     }
+
+    /// <summary>
+    /// After the last level any template can come up under a piggy number, where the goal is a piggy
+    /// bank without its rim and the shots never run out: every template is still won there, a two-goal
+    /// one with the player turning to the second goal once the first is full.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void BuiltInPlayer_WinsTemplate_PlayedAsAPiggyLevel(int index)
+    {
+        var content = SharedContent.Value;
+        var result = LevelTrial.Play(content, index, shownLevel: 94);
+        Assert.True(result.Won, $"{content.Levels[index].FileName}: {result.InGoal} after {result.Frames} frames");
+    }
 }
