@@ -8,6 +8,11 @@ using CannonArt.Platform.UI;
 
 namespace CannonArt.Bench.Levels;
 
+/// <summary>
+/// For finding stalls: the built-in player from a fresh store with house adverts, in process, until the
+/// first 3000 frames without a new level; then the state, the player's last move and the buttons on screen.
+/// <c>dotnet run -c Release --project bench/CannonArt.Bench -- watch FRAMES</c>.
+/// </summary>
 public static class Watch
 {
     public static void Run(int frames)
