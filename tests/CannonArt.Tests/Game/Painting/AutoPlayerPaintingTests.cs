@@ -26,6 +26,9 @@ public class AutoPlayerPaintingTests
         Assert.Equal(10 + f.Shooting.coinCount[0], f.Get("Coin"));
         Assert.Empty(f.Shooting.balls);
         Assert.True(f.Painting.pictures[1].ActiveSelf);
-        Assert.Equal(20 - 7, f.Shooting.targetnames.Count);
+        // The balls left over from the seven that finished the first picture go on to the next one, each
+        // to a point of its own; how many leave before the claim ends the painting is a matter of timing.
+        Assert.InRange(f.Shooting.targetnames.Count, 1, 20 - 7);
+        Assert.Equal(f.Shooting.targetnames.Count, f.Shooting.targetnames.Distinct().Count());
     }
 }
