@@ -38,6 +38,8 @@ public sealed partial class GameManager : Component
     public GameObject? upgradeClickTip;
     public GameObject? rangeUpTip;
     public GameObject? playButton;
+    /// <summary>The home screen's new-picture control, which stands in the play control's place while it shows.</summary>
+    public GameObject? newPictureControl;
     /// <summary>The line that says why there is no play control before the first range upgrade.</summary>
     public GameObject? noRangeLine;
     /// <summary>The upgrade tab's card: while it shows, the play control is put away under it.</summary>
@@ -90,7 +92,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         bool hasRange = Settings.GetInt("CannonRange", 0) != 0, tabOpen = upgradeCard is { ActiveSelf: true };
-        playButton?.SetActive(hasRange && !tabOpen);
+        playButton?.SetActive(hasRange && !tabOpen && newPictureControl is not { ActiveSelf: true });
         noRangeLine?.SetActive(!hasRange && !tabOpen);
 
         if (Settings.GetInt("LevelIndex", 0) == 1)

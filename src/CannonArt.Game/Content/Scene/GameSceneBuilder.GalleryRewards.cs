@@ -27,7 +27,8 @@ public sealed partial class GameSceneBuilder
         ui.Image("Veil", popup.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(460, 560));
         card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
-        Label("Title", card.Transform, "WHILE YOU WERE AWAY", 36f, Ink, Top, new Vector2(0, -24), new Vector2(430, 50), outline: false);
+        // A little left of the middle, clear of the close button in the corner.
+        Label("Title", card.Transform, "WHILE YOU WERE AWAY", 28f, Ink, Top, new Vector2(-12, -26), new Vector2(340, 44), outline: false);
         Label("Text", card.Transform, "Your gallery earned coins", 24f, Ink.WithAlpha(0.75f), Top, new Vector2(0, -74), new Vector2(430, 32), outline: false);
         var rate = ui.Image("Rate", card.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -120), new Vector2(200, 48));
         offline.perHourCoinText = Label("Value", rate.Transform, "0/h", 28f, Color.White, Center, new Vector2(0, 2), new Vector2(190, 44));

@@ -172,7 +172,8 @@ public sealed partial class GameSceneBuilder
         ui.Image("Eye", knob.Transform, ui.Sprites.Circle, UiSprites.Blue, Center, Vector2.Zero, new Vector2(70, 70));
         ui.Image("Left", knob.Transform, ui.Sprites.Arrow, Color.White, Center, new Vector2(-16, 0), new Vector2(34, 34)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         ui.Image("Right", knob.Transform, ui.Sprites.Arrow, Color.White, Center, new Vector2(16, 0), new Vector2(34, 34)).Transform.LocalEulerAngles = new Vector3(0, 0, -90);
-        Label("Hint", holder.Transform, "DRAG TO LOOK AROUND", 30f, Color.White, Top, new Vector2(0, 36), new Vector2(520, 40));
+        // Above the handle's full height, so the knob never sits on the words.
+        Label("Hint", holder.Transform, "DRAG TO LOOK AROUND", 28f, Color.White, Top, new Vector2(0, 64), new Vector2(560, 46));
         events.cameraControllerSlider = knob.Transform;
         return knob.GameObject.AddComponent<RotatedCameraController>();
     }
@@ -289,8 +290,8 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
-        // Big enough to cover the play control and its hint, which the flow keeps switched on beneath it.
-        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 182), new Vector2(360, 158), events.OpenGallery);
+        // In the play control's place, which the game manager keeps hidden while this shows; above the range sign.
+        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 232), new Vector2(360, 140), events.OpenGallery);
         ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(12, 8), new Vector2(68, 68));
         Label("Caption", see.Transform, "NEW PICTURE!", 34f, Color.White, Right, new Vector2(-16, 26), new Vector2(262, 50), TextAnchor.MiddleRight);
         Label("Hint", see.Transform, "hang it in the gallery", 24f, Color.White, Right, new Vector2(-16, -22), new Vector2(262, 34), TextAnchor.MiddleRight);
@@ -298,6 +299,7 @@ public sealed partial class GameSceneBuilder
         see.GameObject.SetActive(false);
         events.galleryActive = see.GameObject;
         events.playActive = parts.Ui.PlayButton;
+        parts.Game.newPictureControl = see.GameObject;
         if ((parts.Game.paintingManager as PaintingManager)?.paintShooting is { } shooting)
         {
             shooting.galleryActive = see.GameObject;

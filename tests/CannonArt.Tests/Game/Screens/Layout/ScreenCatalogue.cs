@@ -28,12 +28,25 @@ internal static class ScreenCatalogue
         new("skin shop", () => Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 700)), "Shop")),
         new("level map", () => Tap(new ScreenWorld(ScreenWorld.Played(12)), "Map")),
         new("chest room", () => Settle(new ScreenWorld(With(ScreenWorld.Played(6), "Key", 3)))),
+        new("gallery", () => Tap(new ScreenWorld(Gallery()), "GALLERY Tab")),
+        new("gallery build pop-up", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Build")))),
+        new("new picture at home", () => Settle(new ScreenWorld(With(Gallery(), "NewImage", 1)))),
+        new("offline earnings", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Earnings")))),
         new("interstitial", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowInterstitial(() => { }, () => { }))),
         new("rewarded video", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowRewardedVideo(() => { }, () => { }))),
     ];
 
     static void AimAt(ScreenWorld w, float shotAngle) =>
         w.Game.levelManager!.cannonController!.Transform.LocalEulerAngles = new System.Numerics.Vector3(CannonArt.Game.Cannon.AimAngles.PitchFor(shotAngle), 0, 0);
+
+    /// <summary>A player past level 4 with three pictures hung and stars to spend.</summary>
+    static Dictionary<string, int> Gallery()
+    {
+        var store = ScreenWorld.Played(6, coin: 300);
+        store["PictureIndex"] = 3;
+        store["Star"] = 40;
+        return store;
+    }
 
     static Dictionary<string, int> With(Dictionary<string, int> store, string key, int value)
     {
