@@ -89,6 +89,18 @@ public sealed class DivideTransform : Component
         ResetPoints();
     }
 
+    /// <summary>
+    /// Clears every point key any picture's grid can use. Run as a picture counts as finished: its keys must
+    /// not outlive it, or the picture that follows reads them at the next load as its own painted points.
+    /// </summary>
+    public void ForgetFinishedPicture()
+    {
+        int largest = divideSteps.Length == 0 ? 1 : Math.Max(1, divideSteps.Max());
+        int count = Math.Max(intersectionPoints.Count, largest * largest + 3);
+        for (int i = 0; i < count; i++)
+            if (Settings.GetInt(KeyOf(i), 0) != 0) Settings.SetInt(KeyOf(i), 0);
+    }
+
     public void SwichDecalSize()
     {
         if (paintDecal is null) return;

@@ -175,6 +175,10 @@ public sealed class PaintShooting : Component
         var panels = Game.panelManager;
         panels?.paintPanel?.SetActive(false);
         Settings.SetInt("PictureIndex", finished + 1);
+        // The store now names the next picture, whose points are all free. The keys go now, not at the chest's
+        // claim: when the last ball took the last point the phase has already ended, no claim follows in this
+        // scene, and the next load would read the finished picture's keys as the new one's.
+        divideTransform?.ForgetFinishedPicture();
         yield return new WaitForSeconds(1.1f);
 
         isShooting = false;
