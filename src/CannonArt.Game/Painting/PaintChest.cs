@@ -11,7 +11,7 @@ namespace CannonArt.Game.Painting;
 /// <summary>
 /// The reward chest of a finished picture or a furnished room: the chest opens under its light, four
 /// rewards come in one after another, a tap pays them with count-ups, and the panel hands back to
-/// painting or to the gallery.
+/// painting, to the level's payout, or to the gallery.
 /// </summary>
 public sealed class PaintChest : Component
 {
@@ -183,7 +183,10 @@ public sealed class PaintChest : Component
         {
             if (paintShooting is not null) paintShooting.hasClaimed = true;
         }
-        else gm.panelManager?.galleryPanel?.SetActive(true);
+        // The last paint ball finished the picture: the level's payout waits under the chest and is claimed
+        // next. Opening the gallery here would cover the payout, and the painting, ended but still loaded,
+        // would call the picture new again and again, so its arrival (and a set's reward) would repeat.
+        else if (!gm.CheckState(GameState.Completed)) gm.panelManager?.galleryPanel?.SetActive(true);
         GameObject.SetActive(false);
     }
 
