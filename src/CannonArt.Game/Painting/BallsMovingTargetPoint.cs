@@ -44,12 +44,15 @@ public sealed class BallsMovingTargetPoint : Component
     public IEnumerator MoveToTarget()
     {
         var ball = GameObject;
+        var body = GetComponent<Rigidbody>();
         GameObject.Destroy(ball, 1f);
         while (!ball.IsDestroyed)
         {
+            // The flight carries the ball: what a bump with another paint ball gave it would throw it off its point.
+            if (body is not null) body.Velocity = Vector3.Zero;
             var p = Transform.Position;
-            if (Vector3.Distance(p, target) <= 0.001f) yield break;
-            Transform.Position = MoveTowards(p, target, speed * Time.DeltaTime);
+            // On its point it stays there until the kit has painted it or it is removed.
+            Transform.Position = Vector3.Distance(p, target) <= 0.001f ? target : MoveTowards(p, target, speed * Time.DeltaTime);
             yield return null;
         }
     }

@@ -34,7 +34,7 @@ public class SecondRoomPaintingTests
     }
 
     [Fact]
-    public void FirstPictureOfTheSecondRoom_GainsEveryLevelsPoints_AndKeepsThemAcrossReloads()
+    public void FirstPictureOfTheSecondRoom_GainsEveryLevelsPoints_AndShowsThemAfterEveryReload()
     {
         using var f = new PaintingFixture(PaintingFixture.Painted(20, new() { ["PictureIndex"] = Whale, ["RoomId"] = 1 }));
         Assert.Equal(124, f.Grid.intersectionPoints.Count);
@@ -51,6 +51,8 @@ public class SecondRoomPaintingTests
             Assert.Equal(Whale, f.Get("PictureIndex"));
             Assert.Equal(after, f.Grid.removedPosition.Count);
             Assert.Equal(124 - after, f.Shooting.startedList.Count);
+            // The picture shows it too: every saved point is painted again at the load.
+            Assert.Equal(after, f.ShownTexture!.MarkCount);
             before = after;
         }
     }
