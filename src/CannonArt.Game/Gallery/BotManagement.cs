@@ -25,7 +25,12 @@ public sealed class BotManagement : Component
     Transform?[] _drawGroups = [];
     float[] _drawAt = [];
 
-    protected override void Start() => StartRoutine(LoopingBotEnable(botParent));
+    protected override void Start()
+    {
+        // The draw slots are made before the first wave, so no wave ever allocates.
+        EnsureDrawSlots();
+        StartRoutine(LoopingBotEnable(botParent));
+    }
 
     protected override void OnDisable()
     {
@@ -57,19 +62,24 @@ public sealed class BotManagement : Component
 
     void QueueDraw(Transform? group, int seconds)
     {
-        if (_drawAt.Length < 2 * maxActivePeopleCount)
-        {
-            int old = _drawAt.Length;
-            Array.Resize(ref _drawAt, 2 * maxActivePeopleCount);
-            Array.Resize(ref _drawGroups, 2 * maxActivePeopleCount);
-            for (int i = old; i < _drawAt.Length; i++) _drawAt[i] = float.NaN;
-        }
+        EnsureDrawSlots();
         for (int i = 0; i < _drawAt.Length; i++)
         {
             if (!float.IsNaN(_drawAt[i])) continue;
             _drawGroups[i] = group;
             _drawAt[i] = Time.TimeSinceStart + seconds;
             return;
+        }
+    }
+
+    void EnsureDrawSlots()
+    {
+        if (_drawAt.Length < 2 * maxActivePeopleCount)
+        {
+            int old = _drawAt.Length;
+            Array.Resize(ref _drawAt, 2 * maxActivePeopleCount);
+            Array.Resize(ref _drawGroups, 2 * maxActivePeopleCount);
+            for (int i = old; i < _drawAt.Length; i++) _drawAt[i] = float.NaN;
         }
     }
 
