@@ -137,7 +137,7 @@ public sealed partial class Engine : IDisposable
         Guard(_render, "render");
         Guard(_resumeEndOfFrame, "end-of-frame routines");
         FlushDestroyed();
-        Settings.FlushIfDirty();
+        Settings.FlushIfDirty(unscaledDelta);
     }
 
     void RunFixedSteps()
