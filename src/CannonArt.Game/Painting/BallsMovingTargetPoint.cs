@@ -3,7 +3,10 @@ using CannonArt.Platform.Physics;
 
 namespace CannonArt.Game.Painting;
 
-/// <summary>A paint ball: held inside a sphere for its first second, then carried in a straight line to its point.</summary>
+/// <summary>
+/// A paint ball: held inside a sphere for its first second, then carried in a straight line to its point
+/// and gone a second after it set off. The flight is a step in Update, not a routine, so a shot allocates nothing.
+/// </summary>
 public sealed class BallsMovingTargetPoint : Component
 {
     public Vector3 target;
@@ -12,9 +15,11 @@ public sealed class BallsMovingTargetPoint : Component
     public Transform? center;
     public float radius = 5f;
     public bool hasClamped;
+    public bool flying;
 
     protected override void Update()
     {
+        if (flying) StepTowardsTarget();
         if (!clampedPos) return;
         if (!hasClamped)
         {
@@ -40,18 +45,20 @@ public sealed class BallsMovingTargetPoint : Component
         clampedPos = false;
     }
 
-    /// <summary>The flight to <see cref="target"/>; run by the painting component, so it lives on when the ball is removed and then ends.</summary>
-    public IEnumerator MoveToTarget()
+    /// <summary>Sends the ball to <paramref name="point"/>: it takes its first step now and is destroyed a second later.</summary>
+    public void FlyTo(Vector3 point)
     {
-        var ball = GameObject;
-        GameObject.Destroy(ball, 1f);
-        while (!ball.IsDestroyed)
-        {
-            var p = Transform.Position;
-            if (Vector3.Distance(p, target) <= 0.001f) yield break;
-            Transform.Position = MoveTowards(p, target, speed * Time.DeltaTime);
-            yield return null;
-        }
+        target = point;
+        flying = true;
+        GameObject.Destroy(GameObject, 1f);
+        StepTowardsTarget();
+    }
+
+    void StepTowardsTarget()
+    {
+        var p = Transform.Position;
+        if (Vector3.Distance(p, target) <= 0.001f) { flying = false; return; }
+        Transform.Position = MoveTowards(p, target, speed * Time.DeltaTime);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
