@@ -108,6 +108,8 @@ public sealed partial class Engine : IDisposable
     public EventSystem Ui { get; }
     /// <summary>Sound: play requests from sources and game code, sent to the output (silent until the backend sets one).</summary>
     public global::CannonArt.Platform.Audio.AudioSystem Audio { get; }
+    /// <summary>One-shot effects kept for reuse.</summary>
+    public EffectPool Effects { get; } = new();
     /// <summary>The local date and time (injected by tests).</summary>
     public Func<DateTime> Now { get; }
 
