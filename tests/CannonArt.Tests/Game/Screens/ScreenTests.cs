@@ -201,7 +201,7 @@ public class ScreenTests
         using var w = new ScreenWorld(ScreenWorld.Played(3), viaLoading: true, initAds: false);
         Assert.Equal(GameScenes.Loading, w.Engine.Scenes.ActiveScene!.Name);
         var bar = w.Engine.Ui.Canvases.Select(c => c.GetComponent<SceneLoader>()).First(l => l is not null)!.loadingSlider!;
-        w.Frame();
+        w.Frame(4);
         float early = bar.fillAmount;
         Assert.InRange(early, 0.05f, 0.6f);
         w.Frame(20);
