@@ -51,6 +51,7 @@ public sealed partial class Engine : IDisposable
     readonly ComponentList _lateUpdaters = new(nameof(Component.LateUpdate));
     readonly List<Component> _all = new();
     readonly List<GameObject> _destroyQueue = new();
+    readonly List<GameObject> _destroyBatch = new();
     readonly List<Component> _componentDestroyQueue = new();
     readonly Action _processLoad, _processPointer, _resumeRoutines, _resumeEndOfFrame, _render;
 
@@ -107,6 +108,8 @@ public sealed partial class Engine : IDisposable
     public EventSystem Ui { get; }
     /// <summary>Sound: play requests from sources and game code, sent to the output (silent until the backend sets one).</summary>
     public global::CannonArt.Platform.Audio.AudioSystem Audio { get; }
+    /// <summary>One-shot effects kept for reuse.</summary>
+    public EffectPool Effects { get; } = new();
     /// <summary>The local date and time (injected by tests).</summary>
     public Func<DateTime> Now { get; }
 
@@ -137,7 +140,7 @@ public sealed partial class Engine : IDisposable
         Guard(_render, "render");
         Guard(_resumeEndOfFrame, "end-of-frame routines");
         FlushDestroyed();
-        Settings.FlushIfDirty();
+        Settings.FlushIfDirty(unscaledDelta);
     }
 
     void RunFixedSteps()
@@ -221,9 +224,12 @@ public sealed partial class Engine : IDisposable
             // Destruction may queue more (OnDestroy destroying others): take turns until the queue is empty.
             while (_destroyQueue.Count > 0)
             {
-                var batch = _destroyQueue.ToArray();
+                // Two lists taking turns: the batch being destroyed and the queue it may add to.
+                var batch = _destroyBatch;
+                batch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
                 foreach (var obj in batch) { obj.IsDestroyed = false; obj.DestroyNow(); }
+                batch.Clear();
             }
         }
         if (_componentDestroyQueue.Count > 0)

@@ -17,7 +17,25 @@ public static class SteadyStates
         new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90, HeldAtZero = false },
         new("payout", Played(), Win) { Frames = 3000 },
         new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120, HeldAtZero = false },
+        new("gallery", Furnished(), OpenGallery) { WarmFrames = 600, Frames = 1200, HeldAtZero = false },
     ];
+
+    /// <summary>Both rooms furnished and all eighteen pictures hung.</summary>
+    public static Dictionary<string, int> Furnished()
+    {
+        var seed = Played();
+        foreach (var (key, value) in new[] { ("Level", 40), ("LevelIndex", 20), ("CannonRange", 3), ("PictureIndex", 18), ("RoomId", 1), ("BuiltCount", 30), ("ClaimCount", 2) })
+            seed[key] = value;
+        for (int item = 1; item <= 31; item++) seed[ButtonEvent.BuiltKey(item <= 16 ? 0 : 1, item)] = 1;
+        return seed;
+    }
+
+    /// <summary>The gallery opened from home; its visitors come and go by themselves.</summary>
+    static void OpenGallery(SteadyGame g)
+    {
+        g.Game.notfManagement!.GetComponent<ButtonEvent>()!.OpenGallery();
+        g.Seconds(2f);
+    }
 
     static readonly Vector2 PaintMiddle = new(270f, 480f);
 

@@ -57,24 +57,69 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
         return font;
     }
 
-    /// <summary>Uploads the coverage as a two-channel (grey, alpha) texture with mipmaps, trilinear filtering and clamped edges.</summary>
+    /// <summary>
+    /// Uploads the coverage as a two-channel (grey, alpha) texture with trilinear filtering and clamped
+    /// edges. The mipmaps are averaged here, 2 x 2 texels at a time, and go up with the picture: the
+    /// driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer, and 40 ms the first time.
+    /// </summary>
     public Texture2D Upload()
     {
-        int n = Width * Height;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(n * 2));
-        for (int i = 0; i < n; i++)
+        int levels = MipLevels(Width, Height);
+        long total = 0;
+        for (int l = 0, w = Width, h = Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(total * 2));
+        var level = Coverage;
+        int lw = Width, lh = Height;
+        byte* at = pixels;
+        for (int l = 0; l < levels; l++)
         {
-            byte a = Coverage[i];
-            pixels[2 * i] = a;
-            pixels[2 * i + 1] = a;
+            int n = lw * lh;
+            for (int i = 0; i < n; i++)
+            {
+                byte a = level[i];
+                at[2 * i] = a;
+                at[2 * i + 1] = a;
+            }
+            at += 2 * n;
+            if (l + 1 == levels) break;
+            level = HalfSize(level, lw, lh, out lw, out lh);
         }
-        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>The full chain down to one texel, as OpenGL counts it.</summary>
+    public static int MipLevels(int width, int height)
+    {
+        int levels = 1;
+        for (int size = Math.Max(width, height); size > 1; size /= 2) levels++;
+        return levels;
+    }
+
+    /// <summary>
+    /// The next mip level of a coverage map: each texel the mean of the 2 x 2 it covers, rounded to nearest.
+    /// Sizes halve rounding down, as OpenGL's do (an odd last row or column is left out); a side of one stays one.
+    /// </summary>
+    public static byte[] HalfSize(byte[] source, int width, int height, out int halfWidth, out int halfHeight)
+    {
+        halfWidth = Math.Max(1, width / 2);
+        halfHeight = Math.Max(1, height / 2);
+        var half = new byte[halfWidth * halfHeight];
+        for (int y = 0; y < halfHeight; y++)
+        {
+            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            for (int x = 0; x < halfWidth; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                int sum = source[y0 * width + x0] + source[y0 * width + x1] + source[y1 * width + x0] + source[y1 * width + x1];
+                half[y * halfWidth + x] = (byte)((sum + 2) >> 2);
+            }
+        }
+        return half;
     }
 }
 

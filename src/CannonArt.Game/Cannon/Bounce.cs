@@ -162,7 +162,7 @@ public sealed class Bounce : Component
         var splash = GetComponent<MaterialChanger>()?.targetParticle;
         if (splash is not null)
         {
-            var s = Spawner.Instantiate(splash, Transform.Position + new Vector3(0, 0.2f, 0), Quaternion.Identity);
+            var s = Effects.Spawn(splash, Transform.Position + new Vector3(0, 0.2f, 0), Quaternion.Identity);
             s.Transform.LocalScale = Vector3.One;
         }
         if (endBall)
@@ -171,7 +171,6 @@ public sealed class Bounce : Component
             if (mesh is not null) mesh.Enabled = false;
         }
         else GameObject.SetActive(false);
-        Log.Info(ground.Name + "name");
         SoundManager.Instance?.PlayClip(SoundType.Ground, 0.6f);
     }
 

@@ -156,7 +156,7 @@ public sealed class CannonShooting : Component
         if (isMinus && !isBonus) shootCount--;
         if (smokeParticle is not null && shootPoint is not null)
         {
-            var smoke = Spawner.Instantiate(smokeParticle, shootPoint.Position, shootPoint.Rotation);
+            var smoke = Effects.Spawn(smokeParticle, shootPoint.Position, shootPoint.Rotation);
             smoke.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
         }
         SoundManager.Instance?.PlayClip(SoundType.Shoot, 1f);

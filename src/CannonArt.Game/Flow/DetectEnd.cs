@@ -167,10 +167,10 @@ public sealed class DetectEnd : Component
         if (isBonus)
         {
             var splash = ball.GetComponent<MaterialChanger>()?.targetParticle;
-            if (splash is not null) Spawner.Instantiate(splash, ball.Transform.Position, Quaternion.Identity).Transform.LocalScale = Vector3.One;
+            if (splash is not null) Effects.Spawn(splash, ball.Transform.Position, Quaternion.Identity).Transform.LocalScale = Vector3.One;
             var punch = ball.GetComponent<Bounce>()?.punchParticle;
             if (punch is not null)
-                Spawner.Instantiate(punch, ball.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).Transform.LocalScale = new Vector3(3f);
+                Effects.Spawn(punch, ball.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).Transform.LocalScale = new Vector3(3f);
             detectedBonusCount++;
             if (crackLimit != 0 && detectedBonusCount % crackLimit == 0) crackedpiggy?.GetComponent<BrokenPiggy>()?.Break();
             ball.SetActive(false);

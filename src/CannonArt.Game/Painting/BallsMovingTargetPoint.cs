@@ -3,7 +3,10 @@ using CannonArt.Platform.Physics;
 
 namespace CannonArt.Game.Painting;
 
-/// <summary>A paint ball: held inside a sphere for its first second, then carried in a straight line to its point.</summary>
+/// <summary>
+/// A paint ball: held inside a sphere for its first second, then carried in a straight line to its point
+/// and gone a second after it set off. The flight is a step in Update, not a routine, so a shot allocates nothing.
+/// </summary>
 public sealed class BallsMovingTargetPoint : Component
 {
     public Vector3 target;
@@ -12,9 +15,11 @@ public sealed class BallsMovingTargetPoint : Component
     public Transform? center;
     public float radius = 5f;
     public bool hasClamped;
+    public bool flying;
 
     protected override void Update()
     {
+        if (flying) StepTowardsTarget();
         if (!clampedPos) return;
         if (!hasClamped)
         {
@@ -40,21 +45,25 @@ public sealed class BallsMovingTargetPoint : Component
         clampedPos = false;
     }
 
-    /// <summary>The flight to <see cref="target"/>; run by the painting component, so it lives on when the ball is removed and then ends.</summary>
-    public IEnumerator MoveToTarget()
+    /// <summary>Sends the ball to <paramref name="point"/>: it takes its first step now and is destroyed a second later.</summary>
+    public void FlyTo(Vector3 point)
     {
-        var ball = GameObject;
-        var body = GetComponent<Rigidbody>();
-        GameObject.Destroy(ball, 1f);
-        while (!ball.IsDestroyed)
-        {
-            // The flight carries the ball: what a bump with another paint ball gave it would throw it off its point.
-            if (body is not null) body.Velocity = Vector3.Zero;
-            var p = Transform.Position;
-            // On its point it stays there until the kit has painted it or it is removed.
-            Transform.Position = Vector3.Distance(p, target) <= 0.001f ? target : MoveTowards(p, target, speed * Time.DeltaTime);
-            yield return null;
-        }
+        target = point;
+        flying = true;
+        GameObject.Destroy(GameObject, 1f);
+        StepTowardsTarget();
+    }
+
+    Rigidbody? _body;
+
+    void StepTowardsTarget()
+    {
+        // The flight carries the ball: what a bump with another paint ball gave it would throw it off its point.
+        _body ??= GetComponent<Rigidbody>();
+        if (_body is not null) _body.Velocity = Vector3.Zero;
+        var p = Transform.Position;
+        // On its point it stays there until the kit has painted it or it is removed.
+        Transform.Position = Vector3.Distance(p, target) <= 0.001f ? target : MoveTowards(p, target, speed * Time.DeltaTime);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)

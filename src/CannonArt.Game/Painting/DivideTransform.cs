@@ -25,7 +25,15 @@ public sealed class DivideTransform : Component
     protected override void Update() => SwichDecalSize();
 
     /// <summary>The settings key of grid index <paramref name="index"/>.</summary>
-    public static string KeyOf(int index) => "Removed" + index.ToString(CultureInfo.InvariantCulture);
+    public static string KeyOf(int index)
+    {
+        if (index < 0) return "Removed" + index.ToString(CultureInfo.InvariantCulture);
+        // The same few hundred keys are asked for with every shot: each is made once.
+        if (index >= keyCache.Length) Array.Resize(ref keyCache, Math.Max(index + 1, keyCache.Length * 2));
+        return keyCache[index] ??= "Removed" + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static string[] keyCache = new string[512];
 
     /// <summary>The division count of the current picture (at least 1).</summary>
     public int CurrentSteps()

@@ -28,7 +28,7 @@ public sealed class PaintFrame : Component
         if (trail is not null) trail.Enabled = false;
         var changer = ball.GetComponent<MaterialChanger>();
         if (changer is { isFakeBall: true, targetParticle: { } splash })
-            Spawner.Instantiate(splash, ball.Transform.Position, ball.Transform.Rotation);
+            Effects.Spawn(splash, ball.Transform.Position, ball.Transform.Rotation);
         var renderer = ball.GetComponent<MeshRenderer>();
         if (renderer is not null) renderer.Enabled = false;
 

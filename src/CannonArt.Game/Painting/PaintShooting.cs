@@ -40,6 +40,9 @@ public sealed class PaintShooting : Component
     // The label changes a few hundred times per picture at most: keep its strings.
     static readonly string[] PercentStrings = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
+    // One wait shared by every shooting routine: it holds nothing but its length.
+    static readonly WaitForSeconds ShotInterval = new(0.1f);
+
     static GameManager Game => GameManager.Instance;
     PaintingManager? Manager => Game.paintingManager as PaintingManager;
 
@@ -84,9 +87,8 @@ public sealed class PaintShooting : Component
                     if (renderer is not null) renderer.Enabled = true;
                     var mover = ball.GetComponent<BallsMovingTargetPoint>();
                     if (mover is null) continue;
-                    mover.target = point;
                     mover.speed = 100f;
-                    StartRoutine(mover.MoveToTarget());
+                    mover.FlyTo(point);
                 }
             }
         }
@@ -119,7 +121,7 @@ public sealed class PaintShooting : Component
             if (isShooting && !possibleShooting)
             {
                 if (balls.Count > 0) ShootingBall();
-                yield return new WaitForSeconds(0.1f);
+                yield return ShotInterval;
             }
         }
     }
@@ -129,11 +131,7 @@ public sealed class PaintShooting : Component
         var ball = balls[0];
         var point = GetRandomPoint();
         var mover = ball.GetComponent<BallsMovingTargetPoint>();
-        if (mover is not null)
-        {
-            mover.target = point;
-            StartRoutine(mover.MoveToTarget());
-        }
+        mover?.FlyTo(point);
         balls.RemoveAt(0);
         if (targetnames.Contains(targetname)) return;
         targetnames.Add(targetname);

@@ -20,13 +20,7 @@ public sealed partial class GameObject
     {
         if (obj is null) return;
         if (delay <= 0f) { Destroy(obj); return; }
-        Engine.Current.Routines.StartDetached(obj, DestroyLater(obj, delay));
-    }
-
-    static System.Collections.IEnumerator DestroyLater(GameObject obj, float delay)
-    {
-        yield return new Timing.WaitForSeconds(delay);
-        Destroy(obj);
+        Engine.Current.Routines.DestroyLater(obj, delay);
     }
 
     /// <summary>Removes one component from its object at the end of the frame.</summary>

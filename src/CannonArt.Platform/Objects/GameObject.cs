@@ -38,6 +38,9 @@ public sealed partial class GameObject
     /// <summary>True once destruction has been requested.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The effect template this copy is kept for by the <see cref="EffectPool"/> (null for ordinary objects).</summary>
+    internal GameObject? PoolTemplate { get; set; }
+
     internal bool IsLive => Scene is not null && !IsDestroyed;
 
     /// <summary>Creates an object in the scene being built or, failing that, the active scene.</summary>

@@ -138,7 +138,8 @@ public sealed class ParticleBurst : Component
         var clock = Engine.Current.Clock;
         Advance(useUnscaledTime ? clock.UnscaledDeltaTime : clock.ScaledFrameTime);
         if (_playPending) Play();
-        if (destroyWhenDone && _everEmitted && !IsPlaying) GameObject.Destroy(GameObject);
+        // A pooled copy goes back to its pool, switched off, instead of being destroyed.
+        if (destroyWhenDone && _everEmitted && !IsPlaying && !Engine.Current.Effects.TryReturn(GameObject)) GameObject.Destroy(GameObject);
     }
 
     /// <summary>Moves the burst on by <paramref name="dt"/> seconds: particles age, fly and fade; a looping burst plays when due.</summary>

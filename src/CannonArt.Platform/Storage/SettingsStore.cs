@@ -1,14 +1,18 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using CannonArt.Platform.Logging;
+using Microsoft.Win32.SafeHandles;
 
 namespace CannonArt.Platform.Storage;
 
 /// <summary>
 /// The key-value store that holds all progress: integers and strings by key, read with the caller's
 /// default. It lives in memory and is written to settings.json (one flat JSON object) at the end of every
-/// frame that changed it and at exit, always atomically: a temporary file is written and flushed, then
-/// renamed over the old one. A file that cannot be read is moved aside, logged, and the store starts empty.
+/// frame that changed it (but no sooner than <see cref="MinSaveGap"/> after the last write, so a kill loses at
+/// most that much) and at exit, always atomically: a temporary file is written and flushed, then renamed
+/// over the old one. Setting a value and saving allocate nothing once the keys are known: values are kept
+/// unboxed, the keys in sorted order as they come, and the file is made in a buffer kept from save to save. A file that cannot be read is moved aside, logged, and the store starts empty.
 /// A store that cannot be written keeps everything in memory and tries again after a growing pause; the
 /// failure is logged once and then again only as its count doubles, and <see cref="SaveFailing"/> lets
 /// the game tell the player.
@@ -21,8 +25,20 @@ public sealed class SettingsStore
     /// <summary>The longest pause between two tries, in flushes (frames): half a minute at 60 frames a second.</summary>
     public const int MaxRetryPause = 1800;
 
-    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The shortest time between two writes, in seconds of real time: while painting a value changes ten
+    /// times a second, and a write (with its flush to disk) every time would be wasted work on the frame.
+    /// </summary>
+    public const float MinSaveGap = 0.25f;
+
+    readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    readonly List<string> _sortedKeys = new();
+    readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    Utf8JsonWriter? _writer;
     readonly string? _path;
+    readonly string? _tmpPath;
+    bool _folderReady;
+    float _sinceWrite = MinSaveGap;
     readonly GameLog _log;
     readonly Func<DateTime> _now;
     bool _dirty;
@@ -34,6 +50,7 @@ public sealed class SettingsStore
     public SettingsStore(string? path, GameLog log, Func<DateTime>? now = null)
     {
         _path = path;
+        _tmpPath = path is null ? null : path + ".tmp";
         _log = log;
         _now = now ?? (() => DateTime.Now);
         if (path is not null) Load(path);
@@ -55,10 +72,10 @@ public sealed class SettingsStore
     public int WriteCount { get; private set; }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v.Text is null ? v.Int : defaultValue;
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v.Text is { } s ? s : defaultValue;
 
     /// <summary>True when <paramref name="key"/> holds a value.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -66,31 +83,47 @@ public sealed class SettingsStore
     /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value)
     {
-        if (_values.TryGetValue(key, out var old) && old is int o && o == value) return;
-        _values[key] = value;
-        _dirty = true;
+        Put(key, new Value(value, null));
     }
 
     /// <summary>Stores a string.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryGetValue(key, out var old) && old is string o && o == value) return;
-        _values[key] = value;
+        Put(key, new Value(0, value));
+    }
+
+    void Put(string key, Value value)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        if (existed && slot.Int == value.Int && string.Equals(slot.Text, value.Text, StringComparison.Ordinal)) return;
+        slot = value;
+        if (!existed) _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
         _dirty = true;
     }
 
     /// <summary>Removes one key.</summary>
-    public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
+    public void DeleteKey(string key)
+    {
+        if (!_values.Remove(key)) return;
+        _sortedKeys.RemoveAt(_sortedKeys.BinarySearch(key, StringComparer.Ordinal));
+        _dirty = true;
+    }
 
     /// <summary>Removes every key.</summary>
-    public void DeleteAll() { if (_values.Count > 0) { _values.Clear(); _dirty = true; } }
+    public void DeleteAll() { if (_values.Count > 0) { _values.Clear(); _sortedKeys.Clear(); _dirty = true; } }
 
-    /// <summary>Writes the file when something changed since the last write (after a failure, once the pause is over).</summary>
-    public void FlushIfDirty()
+    /// <summary>
+    /// Writes the file when something changed since the last write and at least <see cref="MinSaveGap"/> has
+    /// passed since it (after a failure, once the pause is over). <paramref name="frameSeconds"/> is the real
+    /// time since the last call; the engine calls this once a frame.
+    /// </summary>
+    public void FlushIfDirty(float frameSeconds = 1f / 60f)
     {
+        _sinceWrite += frameSeconds;
         if (!_dirty) return;
         if (_flushesToSkip > 0) { _flushesToSkip--; return; }
+        if (_sinceWrite < MinSaveGap - 1e-5f) return;
         Flush();
     }
 
@@ -98,44 +131,77 @@ public sealed class SettingsStore
     public void Flush()
     {
         if (_path is null) { _dirty = false; return; }
-        string tmp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            // A folder where a file should be would fail every write for good.
-            MoveFolderAside(tmp);
-            MoveFolderAside(_path);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Serialise();
+            // The folder is looked at on the first write and again after anything went wrong, not on every save.
+            bool lookedNow = !_folderReady;
+            if (lookedNow) PrepareFolder();
+            try { WriteAtomically(); }
+            catch (Exception e) when (IsWriteFailure(e) && !lookedNow)
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                    {
-                        if (v is int i) w.WriteNumber(k, i);
-                        else w.WriteString(k, (string)v);
-                    }
-                    w.WriteEndObject();
-                }
-                fs.Flush(flushToDisk: true);
+                // Something changed under the store since the last save (the folder removed, a folder where a file belongs).
+                PrepareFolder();
+                WriteAtomically();
             }
-            File.Move(tmp, _path, overwrite: true);
             _dirty = false;
+            _sinceWrite = 0f;
             WriteCount++;
             if (_failedWrites > 0) _log.Info($"Settings saved to '{_path}' again after {_failedWrites} failed attempts.");
             _failedWrites = 0;
             _retryPause = 0;
             _flushesToSkip = 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
             // Keep the change in memory and try again after a pause that grows with each failure.
+            _folderReady = false;
             _failedWrites++;
             _retryPause = _retryPause == 0 ? FirstRetryPause : Math.Min(_retryPause * 2, MaxRetryPause);
             _flushesToSkip = _retryPause;
             if (_failedWrites == 1) _log.Error($"Settings could not be saved to '{_path}': {e.Message} Progress is kept in memory; trying again.");
             else if ((_failedWrites & (_failedWrites - 1)) == 0) _log.Error($"Settings still cannot be saved to '{_path}' ({_failedWrites} attempts): {e.Message}");
         }
+    }
+
+    static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    /// <summary>The whole store as indented JSON, keys in ordinal order, into the kept buffer.</summary>
+    void Serialise()
+    {
+        _buffer.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_buffer);
+        var w = _writer;
+        w.WriteStartObject();
+        foreach (var key in _sortedKeys)
+        {
+            var v = _values[key];
+            if (v.Text is null) w.WriteNumber(key, v.Int);
+            else w.WriteString(key, v.Text);
+        }
+        w.WriteEndObject();
+        w.Flush();
+    }
+
+    void PrepareFolder()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path!))!);
+        // A folder where a file should be would fail every write for good.
+        MoveFolderAside(_tmpPath!);
+        MoveFolderAside(_path!);
+        _folderReady = true;
+    }
+
+    /// <summary>The buffer to the temporary file, flushed to disk, then renamed over the old file.</summary>
+    void WriteAtomically()
+    {
+        using (SafeFileHandle file = File.OpenHandle(_tmpPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(file, _buffer.WrittenSpan, 0);
+            RandomAccess.FlushToDisk(file);
+        }
+        File.Move(_tmpPath!, _path!, overwrite: true);
     }
 
     void MoveFolderAside(string path)
@@ -165,17 +231,18 @@ public sealed class SettingsStore
             if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+            var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 loaded[p.Name] = p.Value.ValueKind switch
                 {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out int i) => i,
-                    JsonValueKind.String => p.Value.GetString()!,
+                    JsonValueKind.Number when p.Value.TryGetInt32(out int i) => new Value(i, null),
+                    JsonValueKind.String => new Value(0, p.Value.GetString()!),
                     _ => throw new FormatException($"key '{p.Name}' holds {p.Value.ValueKind}, not an integer or a string"),
                 };
             }
-            foreach (var (k, v) in loaded) _values[k] = v;
+            foreach (var (k, v) in loaded) Put(k, v);
+            _dirty = false;
         }
         // InvalidOperationException: text that is not valid UTF-8 or holds a lone surrogate cannot become a string.
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
@@ -200,4 +267,7 @@ public sealed class SettingsStore
             _log.Error($"Settings file '{path}' could not be read ({reason}) nor moved aside ({e.Message}). Starting fresh.");
         }
     }
+
+    /// <summary>A stored value: a string when <see cref="Text"/> is set, otherwise the integer.</summary>
+    readonly record struct Value(int Int, string? Text);
 }

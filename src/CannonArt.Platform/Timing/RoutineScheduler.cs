@@ -11,7 +11,11 @@ namespace CannonArt.Platform.Timing;
 public sealed class RoutineScheduler
 {
     readonly List<Routine> _routines = new(64);
+    readonly List<TimedDestruction> _destructions = new(64);
     readonly Clock _clock;
+
+    /// <summary>An object to destroy once scaled time reaches <see cref="At"/>, on a later frame than it was asked.</summary>
+    readonly record struct TimedDestruction(GameObject Target, double At, long AskedOnFrame);
 
     internal RoutineScheduler(Clock clock) => _clock = clock;
 
@@ -30,8 +34,28 @@ public sealed class RoutineScheduler
         return Add(new Routine(owner, null, body));
     }
 
-    /// <summary>Starts a routine tied to an object rather than a component (delayed destruction).</summary>
-    internal Routine StartDetached(GameObject? ownerObject, IEnumerator body) => Add(new Routine(null, ownerObject, body));
+    /// <summary>
+    /// Destroys <paramref name="target"/> after <paramref name="delay"/> seconds of scaled time, on the routine
+    /// pass, as a routine waiting that long would; kept in a list of plain entries, so a ball given a lifetime
+    /// allocates nothing. Ends with the object's scene, like the routines.
+    /// </summary>
+    internal void DestroyLater(GameObject target, float delay) => _destructions.Add(new TimedDestruction(target, _clock.Time + delay, _clock.FrameCount));
+
+    /// <summary>Destructions still waiting.</summary>
+    internal int PendingDestructions => _destructions.Count;
+
+    void RunDestructions()
+    {
+        int kept = 0;
+        for (int i = 0; i < _destructions.Count; i++)
+        {
+            var d = _destructions[i];
+            if (d.Target.IsDestroyed) continue;
+            if (_clock.FrameCount > d.AskedOnFrame && _clock.Time >= d.At - 1e-9) { GameObject.Destroy(d.Target); continue; }
+            _destructions[kept++] = d;
+        }
+        _destructions.RemoveRange(kept, _destructions.Count - kept);
+    }
 
     Routine Add(Routine r)
     {
@@ -55,9 +79,14 @@ public sealed class RoutineScheduler
     {
         foreach (var r in _routines)
             if (r.OwnerObject is null || r.OwnerObject.Scene == scene || r.OwnerObject.Scene is null) r.Stop();
+        _destructions.RemoveAll(d => d.Target.Scene == scene || d.Target.Scene is null);
     }
 
-    internal void ResumeFrame() => Resume(endOfFrame: false);
+    internal void ResumeFrame()
+    {
+        if (_destructions.Count > 0) RunDestructions();
+        Resume(endOfFrame: false);
+    }
 
     internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
 

@@ -18,7 +18,8 @@ public class SaveWarningTests
         string tmp = Path.Combine(g.DataDir, "settings.json.tmp");
         File.CreateSymbolicLink(tmp, Path.Combine(blocker, "x"));
         g.Engine.Settings.SetInt("Coin", 12);
-        g.Frame(2);
+        // Saves come at most every MinSaveGap: the fixture's own start may have saved just now.
+        g.Frame(2 + (int)MathF.Ceiling(SettingsStore.MinSaveGap * 60f));
         Assert.True(g.Engine.Settings.SaveFailing);
         Assert.True(badge.ActiveSelf);
 

@@ -155,7 +155,6 @@ public class BallContactTests
         Assert.Equal(GameState.Play, f.Game.gameState);
         f.Frame(60);
         Assert.Equal(GameState.GameOver, f.Game.gameState);
-        Assert.True(f.Engine.Log.Contains("Test Wallname"));
     }
 
     [Theory]

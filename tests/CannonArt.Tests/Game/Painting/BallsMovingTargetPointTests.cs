@@ -11,14 +11,12 @@ public class BallsMovingTargetPointTests : IDisposable
     readonly EngineWorld _world;
     Engine Engine => _world.Engine;
     GameObject _centre = null!;
-    GameObject _runner = null!;
 
     public BallsMovingTargetPointTests()
     {
         _world = new EngineWorld(_ =>
         {
             _centre = new GameObject("Centre");
-            _runner = new GameObject("Runner");
         }, "Balls", firstFrame: -1f);
         Frame();
     }
@@ -72,8 +70,7 @@ public class BallsMovingTargetPointTests : IDisposable
     public void Flight_WithinReach_LandsExactlyOnTheTarget_AndTheBallGoesAfterOneSecond()
     {
         var ball = Ball(Vector3.Zero);
-        ball.target = new Vector3(0, 3, 1);
-        _runner.AddComponent<Probe>().StartRoutine(ball.MoveToTarget());
+        ball.FlyTo(new Vector3(0, 3, 1));
         Frame(50);
         Assert.Equal(ball.target, ball.Transform.Position);
         Assert.False(ball.GameObject.IsDestroyed);
@@ -86,8 +83,7 @@ public class BallsMovingTargetPointTests : IDisposable
     {
         var ball = Ball(Vector3.Zero);
         ball.speed = 5f;
-        ball.target = new Vector3(0, 0, 8);
-        _runner.AddComponent<Probe>().StartRoutine(ball.MoveToTarget());
+        ball.FlyTo(new Vector3(0, 0, 8));
         Frame(62);
         Assert.True(ball.GameObject.IsDestroyed);
         Assert.InRange(ball.Transform.Position.Z, 4.6f, 5.2f);
@@ -98,13 +94,10 @@ public class BallsMovingTargetPointTests : IDisposable
     {
         var ball = Ball(Vector3.Zero);
         ball.speed = 100f;
-        ball.target = new Vector3(2, 1, 3);
-        _runner.AddComponent<Probe>().StartRoutine(ball.MoveToTarget());
+        ball.FlyTo(new Vector3(2, 1, 3));
         Frame(3);
         Assert.Equal(ball.target, ball.Transform.Position);
     }
-
-    sealed class Probe : Component { }
 
     public void Dispose() => _world.Dispose();
 }

@@ -143,4 +143,30 @@ public class RoutineTests
         t.Frame(15);
         Assert.True(go.IsDestroyed);
     }
+
+    // Balls and effects are given lifetimes by the hundred: asking allocates nothing, the time counted is
+    // scaled time, and an object switched off meanwhile still goes.
+    [Fact]
+    public void DelayedDestroy_CountsScaledTime_TakesInactiveObjectsToo_AndAllocatesNothing()
+    {
+        var doomed = new List<GameObject>();
+        using var t = new TestEngine(_ => { for (int i = 0; i < 40; i++) doomed.Add(new GameObject("doomed" + i)); });
+        t.Frame();
+        GameObject.Destroy(doomed[0], 0.05f);
+        t.Frame(5);
+        Assert.True(doomed[0].IsDestroyed);
+        doomed[1].SetActive(false);
+        t.Engine.Clock.TimeScale = 0f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < doomed.Count; i++) GameObject.Destroy(doomed[i], 0.25f);
+        long asking = GC.GetAllocatedBytesForCurrentThread() - before;
+        t.Frame(60);
+        Assert.DoesNotContain(doomed.Skip(1), o => o.IsDestroyed);
+
+        t.Engine.Clock.TimeScale = 1f;
+        t.Frame(16);
+        Assert.All(doomed, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(0, asking);
+    }
 }

@@ -183,6 +183,70 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(1, store.WriteCount);
     }
 
+    // Painting changes a key ten times a second: the writes come at most every MinSaveGap, and the last
+    // change is on disk no later than that after it was made.
+    [Fact]
+    public void ChangesEveryFrame_AreWrittenAtMostEveryGap_AndTheLastWithinOneGap()
+    {
+        var store = new SettingsStore(FilePath, _log);
+        const float frame = 1f / 60f;
+        const int frames = 120;
+        for (int i = 0; i < frames; i++)
+        {
+            store.SetInt("Removed" + i, 1);
+            store.FlushIfDirty(frame);
+        }
+        int gapFrames = (int)MathF.Ceiling(SettingsStore.MinSaveGap / frame);
+        Assert.InRange(store.WriteCount, frames / (gapFrames + 1), frames / gapFrames + 1);
+
+        store.SetInt("Last", 1);
+        for (int i = 0; i < gapFrames; i++) store.FlushIfDirty(frame);
+        Assert.Equal(1, new SettingsStore(FilePath, _log).GetInt("Last"));
+    }
+
+    [Fact]
+    public void Keys_AreWrittenInOrdinalOrder_WhateverOrderTheyCameAndWent()
+    {
+        var store = new SettingsStore(FilePath, _log);
+        foreach (var key in new[] { "b", "Z", "a10", "a2", "", "a", "c" }) store.SetInt(key, key.Length);
+        store.DeleteKey("a2");
+        store.SetString("B", "x");
+        store.DeleteKey("missing");
+        store.Flush();
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
+        var written = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["", "B", "Z", "a", "a10", "b", "c"], written);
+        Assert.Equal(written.Length, store.Count);
+    }
+
+    // The setters keep values unboxed and the save reuses its buffer: once the keys are known, a frame
+    // that changes values and saves allocates only the file's handle.
+    [Fact]
+    public void SettingKnownKeys_AndSaving_AllocateAlmostNothing()
+    {
+        var store = new SettingsStore(FilePath, _log);
+        for (int i = 0; i < 50; i++) { store.SetInt("Removed" + i, 0); store.SetString("Name" + i, "n"); }
+        store.Flush();
+        store.Flush();
+        string[] keys = Enumerable.Range(0, 50).Select(i => "Removed" + i).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 1; round <= 20; round++)
+        {
+            foreach (var key in keys) store.SetInt(key, round);
+            store.SetString("Name0", round % 2 == 0 ? "even" : "odd");
+        }
+        long setting = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 20; round++) store.Flush();
+        long saving = (GC.GetAllocatedBytesForCurrentThread() - before) / 20;
+
+        Assert.Equal(0, setting);
+        Assert.InRange(saving, 0, 256);
+        Assert.Equal(20, new SettingsStore(FilePath, _log).GetInt("Removed49"));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
