@@ -17,7 +17,7 @@ public static class CoinCounter
         var coins = GameManager.HasInstance ? GameManager.Instance.coinManager : null;
         int total = coins?.GetTotalCoin() ?? Settings.GetInt("Coin", 0);
         if (coins is not null) coins.UpdateCoin(coin, true, true);
-        else Settings.SetInt("Coin", total + coin);
+        else SavedBalance.Add("Coin", coin);
         int counted = coin < CountedCoins ? coin : CountedCoins;
         if (coin >= CountedCoins && label is not null) label.text = Format(total + coin - CountedCoins);
         for (int i = 1; i <= counted; i++)
@@ -27,6 +27,19 @@ public static class CoinCounter
         }
         yield return new WaitForSeconds(0.4f);
     }
+
+    /// <summary>The count-up of a star reward: after 1.5 s one star a step is added and saved.</summary>
+    public static IEnumerator StarCountUp(int star)
+    {
+        yield return new WaitForSeconds(1.5f);
+        for (int i = 0; i < star; i++)
+        {
+            SavedBalance.Add("Star", 1);
+            yield return Hundredth;
+        }
+    }
+
+    static readonly WaitForSeconds Hundredth = new(0.01f);
 
     static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

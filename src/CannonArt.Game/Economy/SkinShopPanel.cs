@@ -135,7 +135,7 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         int coin = Settings.GetInt("Coin", 0);
         if (coin < prices[index]) return;
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
-        Settings.SetInt("Coin", coin - prices[index]);
+        SavedBalance.Add("Coin", -prices[index]);
         Settings.SetInt("ActiveSkin", index);
         Settings.SetInt(targetName, 1);
         Log.Info("FResourceLog skin shop" + (index < skinnames.Length ? skinnames[index] : ""));
@@ -157,7 +157,7 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         yield return new WaitForSeconds(1.5f);
         int start = Settings.GetInt("Coin", 0);
         if (GameManager.HasInstance && GameManager.Instance.coinManager is { } coins) coins.UpdateCoin(coin, true, true);
-        else Settings.SetInt("Coin", start + coin);
+        else SavedBalance.Add("Coin", coin);
         int shown = coin, offset = 0;
         if (coin >= 25) { shown = 25; offset = coin - 25; }
         SetBalance(start + offset);

@@ -65,15 +65,7 @@ public sealed class SetCompleted : Component
 
     public IEnumerator CoinCountUp(int coin) => CoinCounter.CountUp(totalCoinText, coin);
 
-    public IEnumerator StarCountUp(int star)
-    {
-        yield return new WaitForSeconds(1.5f);
-        for (int i = 0; i < star; i++)
-        {
-            Settings.SetInt("Star", Settings.GetInt("Star", 0) + 1);
-            yield return new WaitForSeconds(0.01f);
-        }
-    }
+    public IEnumerator StarCountUp(int star) => CoinCounter.StarCountUp(star);
 
     IEnumerator Closing()
     {

@@ -140,37 +140,9 @@ public sealed class PaintChest : Component
         StartRoutine(Closing());
     }
 
-    public IEnumerator CoinCountUp(int coin)
-    {
-        yield return new WaitForSeconds(1.5f);
-        var coins = Coins;
-        int total = coins?.GetTotalCoin() ?? Settings.GetInt("Coin", 0);
-        if (coins is not null) coins.UpdateCoin(coin, true, true);
-        else SavedBalance.Add("Coin", coin);
-        int animated = coin, skipped = 0;
-        if (coin >= 25)
-        {
-            animated = 25;
-            skipped = coin - 25;
-            if (totalCoinText is not null) totalCoinText.text = Format(total + coin - 25);
-        }
-        for (int i = 1; i <= animated; i++)
-        {
-            if (totalCoinText is not null) totalCoinText.text = Format(total + skipped + i);
-            yield return new WaitForSeconds(0.01f);
-        }
-        yield return new WaitForSeconds(0.4f);
-    }
+    public IEnumerator CoinCountUp(int coin) => CoinCounter.CountUp(totalCoinText, coin);
 
-    public IEnumerator StarCountUp(int star)
-    {
-        yield return new WaitForSeconds(1.5f);
-        for (int i = 0; i < star; i++)
-        {
-            SavedBalance.Add("Star", 1);
-            yield return new WaitForSeconds(0.01f);
-        }
-    }
+    public IEnumerator StarCountUp(int star) => CoinCounter.StarCountUp(star);
 
     public IEnumerator Closing()
     {
