@@ -36,7 +36,7 @@ public sealed class FurnitureCatalogue
         {
             throw new InvalidOperationException($"The gallery's furniture could not be read from '{folder}': {e.Message}", e);
         }
-        catch (FurnitureFormatException e)
+        catch (ContentFileException e)
         {
             throw new InvalidOperationException(e.Message + " The gallery cannot be furnished without it.", e);
         }

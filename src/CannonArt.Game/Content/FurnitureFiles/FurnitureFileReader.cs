@@ -5,7 +5,7 @@ using CannonArt.Platform.Rendering;
 namespace CannonArt.Game.Content.FurnitureFiles;
 
 /// <summary>
-/// Reads and checks one room's furniture file. Every fault is a <see cref="FurnitureFormatException"/>
+/// Reads and checks one room's furniture file. Every fault is a <see cref="ContentFileException"/>
 /// that names the file and the field, so a broken item never reaches the gallery.
 /// </summary>
 public static class FurnitureFileReader
@@ -18,6 +18,9 @@ public static class FurnitureFileReader
         ["capsule"] = PrimitiveType.Capsule,
     };
 
+    /// <summary>The kind of content file, as its faults name it.</summary>
+    public const string Kind = "Furniture";
+
     /// <summary>Room furniture stays inside the room's walls (half a room is 6 units) and below its top.</summary>
     const float RoomHalf = 6f, RoomHeight = 7.5f;
 
@@ -27,14 +30,10 @@ public static class FurnitureFileReader
     /// <summary>Reads a room of exactly <paramref name="items"/> items; with <paramref name="withNextRoom"/> the last one must be the next-room entry and no other.</summary>
     public static RoomData Read(string fileName, string json, int items, bool withNextRoom)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new FurnitureFormatException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
-        using (doc)
+        using (var doc = ContentJson.Parse(Kind, fileName, json))
         {
             var f = new Fields(fileName);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw f.Fault("(file)", "the top level must be an object");
             var list = f.Require(root, "items", JsonValueKind.Array, null);
             if (list.GetArrayLength() != items) throw f.Fault("items", $"{list.GetArrayLength()} items found, {items} wanted");
             var read = new List<FurnitureItemData>(items);
@@ -116,7 +115,7 @@ public static class FurnitureFileReader
     /// <summary>Field access whose faults name the file and the field.</summary>
     sealed class Fields(string file)
     {
-        public FurnitureFormatException Fault(string field, string problem) => new(file, field, problem);
+        public ContentFileException Fault(string field, string problem) => new(Kind, file, field, problem);
 
         static string PathOf(string? at, string name) => at is null ? name : $"{at}.{name}";
 

@@ -12,21 +12,17 @@ public sealed record OfflineRates(int PerPicture, int PerItem)
 
     public static OfflineRates Read(string fileName, string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new FurnitureFormatException(fileName, "(file)", $"not valid JSON at line {e.LineNumber + 1}: {e.Message}"); }
-        using (doc)
+        using (var doc = ContentJson.Parse(FurnitureFileReader.Kind, fileName, json))
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FurnitureFormatException(fileName, "(file)", "the top level must be an object");
             return new OfflineRates(Rate(fileName, doc.RootElement, "coinsPerPictureHour"), Rate(fileName, doc.RootElement, "coinsPerItemHour"));
         }
     }
 
     static int Rate(string file, JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var el)) throw new FurnitureFormatException(file, name, "missing");
-        if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw new FurnitureFormatException(file, name, $"expected a whole number, found {el.GetRawText()}");
-        if (v is < 0 or > 10_000) throw new FurnitureFormatException(file, name, $"{v} is out of range 0 to 10000");
+        if (!root.TryGetProperty(name, out var el)) throw new ContentFileException(FurnitureFileReader.Kind, file, name, "missing");
+        if (el.ValueKind != JsonValueKind.Number || !el.TryGetInt32(out int v)) throw new ContentFileException(FurnitureFileReader.Kind, file, name, $"expected a whole number, found {el.GetRawText()}");
+        if (v is < 0 or > 10_000) throw new ContentFileException(FurnitureFileReader.Kind, file, name, $"{v} is out of range 0 to 10000");
         return v;
     }
 
@@ -35,6 +31,6 @@ public sealed record OfflineRates(int PerPicture, int PerItem)
     {
         try { return Read(FileName, File.ReadAllText(Path.Combine(folder, FileName))); }
         catch (IOException e) { throw new InvalidOperationException($"The offline earnings table could not be read from '{folder}': {e.Message}", e); }
-        catch (FurnitureFormatException e) { throw new InvalidOperationException(e.Message + " The gallery cannot earn without it.", e); }
+        catch (ContentFileException e) { throw new InvalidOperationException(e.Message + " The gallery cannot earn without it.", e); }
     }
 }

@@ -41,7 +41,7 @@ public class FurnitureFileTests
     [InlineData("items[0].name", "{ \"name\": \" \", \"price\": 4, \"position\": [1, 0, 1], \"camera\": [0, 2, 3], \"parts\": [ " + Part + " ] }")]
     public void AFaultyItem_IsRefused_NamingTheFileAndTheField(string field, string item)
     {
-        var e = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room9.json", Room(item, Item("Lamp")), 2, withNextRoom: false));
+        var e = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => FurnitureFileReader.Read("room9.json", Room(item, Item("Lamp")), 2, withNextRoom: false));
         Assert.Equal("room9.json", e.File);
         Assert.Equal(field, e.Field);
         Assert.Contains("room9.json", e.Message);
@@ -51,13 +51,13 @@ public class FurnitureFileTests
     [Fact]
     public void TheRoomsShape_IsChecked_ItemCountAndTheDoor()
     {
-        var count = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item()), 2, withNextRoom: false));
+        var count = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => FurnitureFileReader.Read("room1.json", Room(Item()), 2, withNextRoom: false));
         Assert.Equal("items", count.Field);
-        var noDoor = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Lamp")), 2, withNextRoom: true));
+        var noDoor = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Lamp")), 2, withNextRoom: true));
         Assert.Equal("items[1].nextRoom", noDoor.Field);
-        var doorWithoutCoins = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Door", ", \"nextRoom\": true")), 2, withNextRoom: true));
+        var doorWithoutCoins = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => FurnitureFileReader.Read("room1.json", Room(Item(), Item("Door", ", \"nextRoom\": true")), 2, withNextRoom: true));
         Assert.Equal("items[1].coinPrice", doorWithoutCoins.Field);
-        var broken = Assert.Throws<FurnitureFormatException>(() => FurnitureFileReader.Read("room1.json", "{ \"items\": [", 2, withNextRoom: true));
+        var broken = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => FurnitureFileReader.Read("room1.json", "{ \"items\": [", 2, withNextRoom: true));
         Assert.Equal("(file)", broken.Field);
 
         var room = FurnitureFileReader.Read("room1.json", Room(Item(), Item("Door", ", \"nextRoom\": true, \"coinPrice\": 2500")), 2, withNextRoom: true);
@@ -78,7 +78,7 @@ public class FurnitureFileTests
     [InlineData("{ \"coinsPerPictureHour\": 1.5, \"coinsPerItemHour\": 4 }", "coinsPerPictureHour")]
     public void AFaultyOfflineTable_IsRefused_NamingTheField(string json, string field)
     {
-        var e = Assert.Throws<FurnitureFormatException>(() => OfflineRates.Read("offline.json", json));
+        var e = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() => OfflineRates.Read("offline.json", json));
         Assert.Equal(field, e.Field);
         Assert.Contains("offline.json", e.Message);
     }
