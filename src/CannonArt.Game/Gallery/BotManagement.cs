@@ -118,7 +118,6 @@ public sealed class BotManagement : Component
         if (bot is null) return;
         idleBot = bot;
         bot.idle = true;
-        bot.isMoving = false;
         bot.timer = Rand.Range(0f, bot.maxTimer - 0.5f);
     }
 

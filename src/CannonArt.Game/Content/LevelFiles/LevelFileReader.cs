@@ -89,12 +89,13 @@ public static class LevelFileReader
         }
         var size = o.TryGetProperty("size", out _) ? f.Vector(o, "size", at) : Vector3.One;
         if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw new LevelFormatException(f.File, $"{at}.size", "every side must be above 0");
-        if (o.TryGetProperty("rotation", out _)) f.Vector(o, "rotation", at, 3600f);
+        // Read before the position, so a file with both wrong names the rotation first, as it always has.
+        var rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at, 3600f) : Vector3.Zero;
         var data = new LevelObjectData
         {
             Kind = kind,
             Position = f.Vector(o, "position", at),
-            Rotation = o.TryGetProperty("rotation", out _) ? f.Vector(o, "rotation", at, 3600f) : Vector3.Zero,
+            Rotation = rotation,
             Size = size,
             Values = values,
             ExitPosition = kind == LevelObjectKind.Portal ? f.Vector(o, "exitPosition", at) : Vector3.Zero,

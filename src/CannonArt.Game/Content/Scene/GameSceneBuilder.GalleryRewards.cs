@@ -54,7 +54,6 @@ public sealed partial class GameSceneBuilder
         offline.DoubleClaimButton = twice.GameObject;
         var close = ui.Button("Close Offline", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-10, -10), new Vector2(56, 56), offline.Close);
         Label("X", close.Transform, "X", 28f, Color.White, Center, new Vector2(0, 2), new Vector2(48, 48));
-        popup.SetActive(false);
         offline.offlinePopUp = popup;
         return offline;
     }
