@@ -36,7 +36,7 @@ internal sealed class GalleryWorld : IDisposable
         });
         foreach (var (k, v) in seed ?? Played()) Engine.Settings.SetInt(k, v);
         if (text is not null) foreach (var (k, v) in text) Engine.Settings.SetString(k, v);
-        Content = GameScenes.Register(Engine);
+        Content = GameScenes.Register(Engine, SharedContent.Default);
         Engine.Scenes.LoadScene(GameScenes.Game);
         Frame();
         Ads.CompleteInit();

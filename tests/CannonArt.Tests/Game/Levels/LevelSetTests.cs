@@ -56,9 +56,6 @@ public class LevelSetTests
         return data;
     }
 
-    /// <summary>The shipped content, loaded once for the whole set: each level's attempt runs in an engine of its own.</summary>
-    static readonly Lazy<GameContent> SharedContent = new(() => new GameContent());
-
     /// <summary>
     /// The built-in player wins each template with the shots the template itself allows and no extra
     /// balls, collecting the template's coins on the way. Each attempt opens the level as an ordinary
@@ -69,7 +66,8 @@ public class LevelSetTests
     [MemberData(nameof(Templates))]
     public void BuiltInPlayer_WinsTemplate_WithinItsOwnShots(int index)
     {
-        var content = SharedContent.Value;
+        // The shipped content, shared by every test: each level's attempt runs in an engine of its own.
+        var content = SharedContent.Default;
         var level = content.Levels[index];
         var result = LevelTrial.Play(content, index);
         Assert.True(result.Won, $"{level.FileName} \"{level.Name}\": {result.InGoal} of {level.TargetValue} with {level.MaxValue} shots at {level.HintAngle} degrees");
@@ -86,7 +84,8 @@ public class LevelSetTests
     [MemberData(nameof(Templates))]
     public void BuiltInPlayer_WinsTemplate_PlayedAsAPiggyLevel(int index)
     {
-        var content = SharedContent.Value;
+        // The shipped content, shared by every test: each level's attempt runs in an engine of its own.
+        var content = SharedContent.Default;
         var result = LevelTrial.Play(content, index, shownLevel: 94);
         Assert.True(result.Won, $"{content.Levels[index].FileName}: {result.InGoal} after {result.Frames} frames");
     }
