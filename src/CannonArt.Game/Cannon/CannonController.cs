@@ -73,13 +73,13 @@ public sealed class CannonController : Component
             var e = Transform.LocalEulerAngles;
             float pitch = ClampAngle(e.X - keyAimSpeed * keys * Time.DeltaTime, -60f, -10f);
             Transform.LocalEulerAngles = new Vector3(pitch, e.Y, 0f);
-            GetComponent<Projection>()?.SimulateTrajectory();
+            if (!PreviewFollowsLate) GetComponent<Projection>()?.SimulateTrajectory();
             return;
         }
 
         if (GameInput.GetMouseButton(0) && !_clickMovedObject && !_clickUi && !UIDetector.IsPointerOverUIElement())
         {
-            GetComponent<Projection>()?.SimulateTrajectory();
+            if (!PreviewFollowsLate) GetComponent<Projection>()?.SimulateTrajectory();
             var euler = Transform.LocalEulerAngles;
             var mouse = GameInput.MousePosition;
             float pitch = euler.X - rotationSpeed * (mouse.Y - lastMousePosition.Y) * AimSecondsPerFrame;
@@ -119,6 +119,9 @@ public sealed class CannonController : Component
         LookAtAimPoint();
         started = true;
     }
+
+    /// <summary>LateUpdate flies the preview again this frame, after the turn: flying it here too would be wasted.</summary>
+    bool PreviewFollowsLate => !shooting && State == GameState.Play && _aimLiveFor >= PreviewDelay;
 
     /// <summary>
     /// Once the aim has been live for <see cref="PreviewDelay"/>, the preview is shown and flown again every
