@@ -111,7 +111,7 @@ public sealed partial class ButtonEvent
             bool shown = num < NextRoomItem
                 ? cameraIndex == 0
                 : cameraIndex == 1 && Settings.GetInt("RoomId", 0) == 1;
-            if (entry.ActiveSelf != shown) entry.SetActive(shown);
+            entry.SetActive(shown);
         }
         bool short_ = num < prices.Length && Settings.GetInt("Star", 0) < prices[num];
         if (num == NextRoomItem - 1 && Settings.GetInt("Coin", 0) < NextRoomCoins) short_ = true;
@@ -171,7 +171,7 @@ public sealed partial class ButtonEvent
         string key = BuiltKey(cameraIndex, col);
         if (Settings.GetInt(key, 0) == 0)
         {
-            Settings.SetInt("Star", Settings.GetInt("Star", 0) - prices[col - 1]);
+            SavedBalance.Add("Star", -prices[col - 1]);
             buildPopUp?.SetActive(false);
         }
         Settings.SetInt(key, 1);
@@ -179,16 +179,14 @@ public sealed partial class ButtonEvent
         string roomText = room.ToString(CultureInfo.InvariantCulture);
         if (col != NextRoomItem)
         {
-            int built = Settings.GetInt("BuiltCount", 0) + 1;
-            Settings.SetInt("BuiltCount", built);
+            int built = SavedBalance.Add("BuiltCount", 1);
             Log.Info("---build gallery log ---" + "build_room" + roomText + "decor" + (built % 15).ToString(CultureInfo.InvariantCulture));
             return;
         }
         Log.Info("---FResourceLog build gallery star ---" + "build_room" + roomText + "next_room");
         Log.Info("---FResourceLog build gallery coin ---" + "build_room" + roomText + "next_room");
-        Settings.SetInt("RoomId", Settings.GetInt("RoomId", 0) + 1);
-        Settings.SetInt("Coin", Settings.GetInt("Coin", 0) - NextRoomCoins);
-        cameraIndex = Settings.GetInt("RoomId", 0);
+        cameraIndex = SavedBalance.Add("RoomId", 1);
+        SavedBalance.Add("Coin", -NextRoomCoins);
         ShowOnlyCamera(cameraIndex);
     }
 
@@ -199,33 +197,28 @@ public sealed partial class ButtonEvent
         bool full = (built == 15 || built == 30) && slider is not null && slider.Value > 0.9f;
         if (!full)
         {
-            SetActive(sliderFrame, true);
-            SetActive(slider?.GameObject, true);
+            sliderFrame?.SetActive(true);
+            slider?.GameObject.SetActive(true);
             return;
         }
         if (Settings.GetInt("ClaimCount", 0) == room)
         {
-            SetActive(galleryClaimButton, true);
-            SetActive(notfManagement?.buildNotf, true);
-            SetActive(starParticle, true);
+            galleryClaimButton?.SetActive(true);
+            notfManagement?.buildNotf?.SetActive(true);
+            starParticle?.SetActive(true);
             if (chestAnimator is not null) chestAnimator.Enabled = true;
             return;
         }
-        SetActive(galleryClaimButton, false);
-        SetActive(starParticle, false);
+        galleryClaimButton?.SetActive(false);
+        starParticle?.SetActive(false);
         if (chestAnimator is not null)
         {
             chestAnimator.Enabled = false;
             chestAnimator.Transform.LocalRotation = Quaternion.Identity;
         }
-        SetActive(notfManagement?.buildNotf, false);
-        SetActive(sliderFrame, false);
-        SetActive(slider?.GameObject, false);
-    }
-
-    static void SetActive(GameObject? target, bool active)
-    {
-        if (target is not null && target.ActiveSelf != active) target.SetActive(active);
+        notfManagement?.buildNotf?.SetActive(false);
+        sliderFrame?.SetActive(false);
+        slider?.GameObject.SetActive(false);
     }
 
     /// <summary>Claims the full room's reward through the reward chest, once per room.</summary>
@@ -233,7 +226,7 @@ public sealed partial class ButtonEvent
     {
         if (Settings.GetInt("ClaimCount", 0) == Settings.GetInt("RoomId", 0))
         {
-            Settings.SetInt("ClaimCount", Settings.GetInt("ClaimCount", 0) + 1);
+            SavedBalance.Add("ClaimCount", 1);
             var panels = GameManager.Instance.panelManager;
             panels?.galleryPanel?.SetActive(false);
             if (panels?.rewardPanel is { } reward)

@@ -14,6 +14,6 @@ public sealed class SaveWarning : Component
     protected override void Update()
     {
         bool failing = Engine.Current.Settings.SaveFailing;
-        if (strip is not null && strip.ActiveSelf != failing) strip.SetActive(failing);
+        strip?.SetActive(failing);
     }
 }

@@ -22,7 +22,7 @@ public sealed class NotfManagement : Component
     protected override void Update()
     {
         CheckBuiltLevel();
-        if (buildNotf is { ActiveSelf: true } && Settings.GetInt("Level", 0) > 3) Set(galleryNotf, true);
+        if (buildNotf is { ActiveSelf: true } && Settings.GetInt("Level", 0) > 3) galleryNotf?.SetActive(true);
     }
 
     public void CheckBuiltLevel()
@@ -42,8 +42,8 @@ public sealed class NotfManagement : Component
                 if (stars >= prices[i] && entry is { ActiveSelf: true }) valuelessCount++;
                 if (i == s + 2)
                 {
-                    Set(buildNotf, valuelessCount > 0);
-                    Set(galleryNotf, false);
+                    buildNotf?.SetActive(valuelessCount > 0);
+                    galleryNotf?.SetActive(false);
                 }
             }
         }
@@ -53,13 +53,8 @@ public sealed class NotfManagement : Component
             if (Settings.GetInt("ClaimCount", 0) == room) on = true;
             else if (stars < 50 || Settings.GetInt("Coin", 0) < ButtonEvent.NextRoomCoins) on = false;
             else on = Settings.GetInt("ClaimCount", 0) != 2;
-            Set(buildNotf, on);
-            Set(galleryNotf, on);
+            buildNotf?.SetActive(on);
+            galleryNotf?.SetActive(on);
         }
-    }
-
-    static void Set(GameObject? target, bool active)
-    {
-        if (target is not null && target.ActiveSelf != active) target.SetActive(active);
     }
 }
