@@ -58,7 +58,7 @@ internal sealed class WindowHost : IDisposable
             timeline.Mark("content");
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            string dataDirectory = options.DataDirectory ?? Platform.EngineOptions.DefaultDataDirectory;
+            string dataDirectory = engine.Options.DataDirectory;
             FitToDesktop(WindowPlacement.Load(dataDirectory, engine.Log.Error));
             using var sound = new Audio.RaylibAudioOutput();
             engine.Audio.Output = sound;
