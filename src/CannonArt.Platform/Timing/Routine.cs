@@ -21,10 +21,10 @@ public sealed class Routine
     internal Func<bool>? Until;
     internal Routine? Other;
 
-    internal Routine(Component? owner, GameObject? ownerObject, IEnumerator body)
+    internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        OwnerObject = ownerObject ?? owner?.GameObject;
+        OwnerObject = owner?.GameObject;
         _stack.Push(body);
     }
 

@@ -27,11 +27,11 @@ public sealed class RoutineScheduler
         if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
         {
             Logging.Log.Error($"Routine '{body.GetType().Name}' could not start: '{owner.GameObject.Name}' is inactive.");
-            var dead = new Routine(owner, null, body);
+            var dead = new Routine(owner, body);
             dead.Stop();
             return dead;
         }
-        return Add(new Routine(owner, null, body));
+        return Add(new Routine(owner, body));
     }
 
     /// <summary>
