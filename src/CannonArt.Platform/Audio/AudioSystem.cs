@@ -43,7 +43,6 @@ public sealed class AudioSystem
         public int OutputHandle;
         public float FadeSeconds;
         public float FadeLeft;
-        public bool Silent;
     }
 
     /// <summary>Creates the engine's audio system; the engine updates its output once a frame.</summary>
@@ -177,14 +176,13 @@ public sealed class AudioSystem
             var loop = _fading[i];
             // The last step down goes to silence, and the output lets the loop go a frame after, once
             // that step has been heard: stopping at any level above 0 would still be a cut.
-            if (loop.Silent)
+            if (loop.FadeLeft <= 0f)
             {
                 _output.StopLoop(loop.OutputHandle);
                 _fading.RemoveAt(i);
                 continue;
             }
             loop.FadeLeft -= dt;
-            loop.Silent = loop.FadeLeft <= 0f;
             _fading[i] = loop;
             _output.SetLoopVolume(loop.OutputHandle, FadeVolume(loop));
         }
@@ -193,7 +191,8 @@ public sealed class AudioSystem
 
     float Final(float volume) => _muted ? 0f : Math.Clamp(volume, 0f, 1f) * _masterVolume;
 
-    float FadeVolume(in Loop loop) => loop.Silent ? 0f : Final(loop.Volume) * Math.Clamp(loop.FadeLeft / loop.FadeSeconds, 0f, 1f);
+    // Silent once the fade has run out: the clamp gives 0 there.
+    float FadeVolume(in Loop loop) => Final(loop.Volume) * Math.Clamp(loop.FadeLeft / loop.FadeSeconds, 0f, 1f);
 
     bool TakeFrameSlot(AudioClip clip)
     {
