@@ -6,7 +6,7 @@ namespace CannonArt.Desktop.Ui;
 /// The pen advances of one TTF at one atlas size, read on the CPU (no window, no texture): exactly the
 /// advances the window's atlas of that size lays text out with, so labels can be measured in tests.
 /// </summary>
-internal sealed unsafe class FontMetrics
+internal sealed unsafe class FontMetrics : ILineFont
 {
     readonly Dictionary<int, float> _advance = new();
 

@@ -32,27 +32,10 @@ internal sealed class TrueTypeTextMeasurer : ITextMeasurer
     static FontMetrics[] Load(byte[] ttf, int[] sizes) =>
         sizes.Select(size => FontMetrics.Load(ttf, size)).OfType<FontMetrics>().ToArray();
 
-    // The window's rule (UiFontSet.Pick): the smallest atlas at least about as big as the type.
-    FontMetrics Pick(bool bold, float pixels)
-    {
-        var set = bold || _regular.Length == 0 ? _bold : _regular;
-        foreach (var f in set)
-            if (f.BaseSize >= pixels * 0.9f) return f;
-        return set[^1];
-    }
-
     /// <inheritdoc/>
     public Vector2 Measure(string text, float fontSize, bool bold, float lineSpacing)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return Vector2.Zero;
-        var font = Pick(bold, fontSize);
-        float widest = 0f;
-        int lines = 0;
-        foreach (var line in text.Split('\n'))
-        {
-            widest = MathF.Max(widest, font.MeasureLine(line, fontSize));
-            lines++;
-        }
-        return new Vector2(widest, fontSize + (lines - 1) * fontSize * lineSpacing);
+        return TextLayout.Measure(TextLayout.Pick(_bold, _regular, bold, fontSize), text, fontSize, lineSpacing);
     }
 }

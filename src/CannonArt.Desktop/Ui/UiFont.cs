@@ -7,7 +7,7 @@ namespace CannonArt.Desktop.Ui;
 /// One TTF loaded at one size: the glyph atlas as a premultiplied, mipmapped texture and the metrics the
 /// text layout needs. Loaded once, unloaded through Dispose.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class UiFont : IDisposable, ILineFont
 {
     readonly Font _font;
     readonly bool _owned;

@@ -52,13 +52,7 @@ internal sealed class UiFontSet : IDisposable
     }
 
     /// <summary>The smallest atlas of the weight that is at least about as big as <paramref name="pixels"/>.</summary>
-    public UiFont Pick(bool bold, float pixels)
-    {
-        var set = bold || _regular.Length == 0 ? _bold : _regular;
-        foreach (var f in set)
-            if (f.BaseSize >= pixels * 0.9f) return f;
-        return set[^1];
-    }
+    public UiFont Pick(bool bold, float pixels) => TextLayout.Pick(_bold, _regular, bold, pixels);
 
     /// <inheritdoc/>
     public void Dispose()

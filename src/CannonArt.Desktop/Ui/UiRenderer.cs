@@ -105,19 +105,7 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     public Vector2 Measure(string text, float fontSize, bool bold, float lineSpacing)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return Vector2.Zero;
-        var font = Fonts.Pick(bold, fontSize);
-        var s = text.AsSpan();
-        float widest = 0f;
-        int lines = 1;
-        while (true)
-        {
-            int end = s.IndexOf('\n');
-            widest = MathF.Max(widest, font.MeasureLine(end < 0 ? s : s[..end], fontSize));
-            if (end < 0) break;
-            s = s[(end + 1)..];
-            lines++;
-        }
-        return new Vector2(widest, fontSize + (lines - 1) * fontSize * lineSpacing);
+        return TextLayout.Measure(Fonts.Pick(bold, fontSize), text, fontSize, lineSpacing);
     }
 
     static void SortFarFirst(List<Canvas> canvases, Vector3? eye)
