@@ -312,7 +312,13 @@ public sealed partial class ButtonEvent
         bool pending = Settings.GetInt("NewImage", 0) != 0;
         galleryActive?.SetActive(pending);
         playActive?.SetActive(!pending);
+        HighlightHomeTab(1);
+    }
+
+    /// <summary>Lights the home tab at <paramref name="index"/> (its first child is the highlight) and dims the others.</summary>
+    void HighlightHomeTab(int index)
+    {
         for (int i = 0; i < homeButtons.Count; i++)
-            if (homeButtons[i].Transform.ChildCount > 0) homeButtons[i].Transform.GetChild(0).GameObject.SetActive(i == 1);
+            if (homeButtons[i].Transform.ChildCount > 0) homeButtons[i].Transform.GetChild(0).GameObject.SetActive(i == index);
     }
 }

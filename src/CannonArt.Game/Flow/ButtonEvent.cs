@@ -76,9 +76,8 @@ public sealed partial class ButtonEvent : Component
             }
             SetPreviewLine(false);
         }
-        for (int i = 0; i < homeButtons.Count; i++)
-            if (homeButtons[i].Transform.ChildCount > 0) homeButtons[i].Transform.GetChild(0).GameObject.SetActive(i == index);
-        if (Camera.Main?.GetComponent<CameraBrain>() is { } brain) brain.defaultBlendTime = 0f;
+        HighlightHomeTab(index);
+        SetBlendTime(0f);
         if (index == 2) OpenGallery();
     }
 
