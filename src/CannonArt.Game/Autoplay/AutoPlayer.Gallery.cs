@@ -131,7 +131,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The room view an item is bought from: the first room's items and its door from the first, the rest from the second.</summary>
-    static int ViewOf(int item) => item <= 16 ? 0 : 1;
+    static int ViewOf(int item) => item <= ButtonEvent.NextRoomItem ? 0 : 1;
 
     static bool ClaimOpen()
     {
@@ -143,15 +143,14 @@ public sealed partial class AutoPlayer
     /// <summary>The first item of the offered window that is not built and that the balances pay for, or 0.</summary>
     static int AffordableItem(ButtonEvent events)
     {
-        int built = Settings.GetInt("BuiltCount", 0), stars = Settings.GetInt("Star", 0), room = Settings.GetInt("RoomId", 0);
+        int built = Settings.GetInt("BuiltCount", 0), room = Settings.GetInt("RoomId", 0);
         for (int item = 1; item <= events.prices.Length; item++)
         {
             if (!ButtonEvent.CheckStat(item, built)) continue;
             int view = ViewOf(item);
             if (view > room) continue;
             if (Settings.GetInt(ButtonEvent.BuiltKey(view, item), 0) == 1) continue;
-            if (stars < events.prices[item - 1]) continue;
-            if (item == 16 && Settings.GetInt("Coin", 0) < ButtonEvent.NextRoomCoins) continue;
+            if (!events.CanAfford(item)) continue;
             return item;
         }
         return 0;

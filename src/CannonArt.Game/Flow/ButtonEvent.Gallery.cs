@@ -17,7 +17,8 @@ public sealed partial class ButtonEvent
 {
     /// <summary>Coins the next-room entry takes on top of its star price.</summary>
     public const int NextRoomCoins = 2500;
-    const int NextRoomItem = 16;
+    /// <summary>The first room's last entry (1-based): the door to the second room, paid in stars and coins.</summary>
+    public const int NextRoomItem = 16;
 
     public List<GameObject> galleryCameras = new();
     public int cameraIndex;
@@ -113,11 +114,15 @@ public sealed partial class ButtonEvent
                 : cameraIndex == 1 && Settings.GetInt("RoomId", 0) == 1;
             entry.SetActive(shown);
         }
-        bool short_ = num < prices.Length && Settings.GetInt("Star", 0) < prices[num];
-        if (num == NextRoomItem - 1 && Settings.GetInt("Coin", 0) < NextRoomCoins) short_ = true;
+        bool short_ = num < prices.Length ? !CanAfford(num + 1) : num == NextRoomItem - 1 && Settings.GetInt("Coin", 0) < NextRoomCoins;
         if (short_) NotEnoughImage(image, num);
         else NormalImage(image, num);
     }
+
+    /// <summary>The balances pay for item <paramref name="item"/> (1-based): its stars, and for the door its coins too.</summary>
+    public bool CanAfford(int item) =>
+        item >= 1 && item <= prices.Length && Settings.GetInt("Star", 0) >= prices[item - 1]
+        && (item != NextRoomItem || Settings.GetInt("Coin", 0) >= NextRoomCoins);
 
     /// <summary>The item's entry in the pop-up: the grandparent of its button caption.</summary>
     GameObject? EntryOf(int num) => num < buttonTexts.Count ? buttonTexts[num]?.Transform.Parent?.Parent?.GameObject : null;
@@ -161,10 +166,10 @@ public sealed partial class ButtonEvent
     {
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         if (col < 1 || col > prices.Length) return;
-        if (Settings.GetInt("Star", 0) < prices[col - 1]) return;
-        if (col == NextRoomItem && Settings.GetInt("Coin", 0) < NextRoomCoins)
+        if (!CanAfford(col))
         {
-            Log.Info("Not Enough Star");
+            // The log line the door has always written when its coins fall short.
+            if (col == NextRoomItem && Settings.GetInt("Star", 0) >= prices[col - 1]) Log.Info("Not Enough Star");
             return;
         }
         SetBlendTime(0.5f);
