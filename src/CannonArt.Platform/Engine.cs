@@ -110,6 +110,8 @@ public sealed partial class Engine : IDisposable
     public global::CannonArt.Platform.Audio.AudioSystem Audio { get; }
     /// <summary>One-shot effects kept for reuse.</summary>
     public EffectPool Effects { get; } = new();
+    /// <summary>How many objects were made and destroyed, routines and components started, settings written.</summary>
+    public ObjectCensus Census { get; } = new();
     /// <summary>The local date and time (injected by tests).</summary>
     public Func<DateTime> Now { get; }
 
@@ -202,6 +204,7 @@ public sealed partial class Engine : IDisposable
             if (c.destroyed || c.started) continue;
             if (!c.IsActiveAndEnabled) { _toStart[kept++] = c; continue; }
             c.started = true;
+            Census.ComponentsStarted++;
             SafeInvoke(c, "Start", c.Start);
         }
         _toStart.RemoveRange(kept, count - kept);

@@ -9,8 +9,11 @@ public sealed record SteadyState(string Name, Dictionary<string, int> Seed, Acti
     /// <summary>The frames run after <see cref="Enter"/> before measuring, so caches and pools are warm.</summary>
     public int WarmFrames { get; init; } = 120;
 
-    /// <summary>False for a state still known to allocate (reported, not enforced): balls spawned in flight or painting.</summary>
+    /// <summary>True for a state whose every frame is held at zero bytes; false where objects and routines come and go (shots, paint balls, visitors).</summary>
     public bool HeldAtZero { get; init; } = true;
+
+    /// <summary>True for a state whose quiet frames (nothing made, started, ended or saved) are held at zero bytes; false where that is not reached yet.</summary>
+    public bool QuietHeldAtZero { get; init; } = true;
 
     /// <summary>The measured frames.</summary>
     public int Frames { get; init; } = 600;

@@ -29,7 +29,8 @@ public sealed class AudioSystem
     readonly Dictionary<int, Loop> _loops = new();
     readonly List<Loop> _fading = new();
     readonly HashSet<AudioClip> _prepared = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioClip, (long Frame, int Count)> _startsThisFrame = new(ReferenceEqualityComparer.Instance);
+    // Room for every clip the game has, so a clip first played in the middle of play does not grow the table.
+    readonly Dictionary<AudioClip, (long Frame, int Count)> _startsThisFrame = new(32, ReferenceEqualityComparer.Instance);
     IAudioOutput _output = new SilentAudioOutput();
     int _nextHandle;
     float _masterVolume = 1f;

@@ -38,6 +38,7 @@ public sealed partial class GameObject
         // Children first, as the tree unwinds.
         for (int i = Transform.ChildList.Count - 1; i >= 0; i--) Transform.ChildList[i].GameObject.DestroyNow();
         var engine = Engine.Current;
+        engine.Census.ObjectsDestroyed++;
         engine.Routines.StopAllOf(this);
         for (int i = 0; i < components.Count; i++)
         {

@@ -50,6 +50,7 @@ public sealed partial class GameObject
     {
         Name = name;
         Scene = scene;
+        if (Engine.HasCurrent) Engine.Current.Census.ObjectsMade++;
         Transform = rect ? new UI.RectTransform(this) : new Transform(this);
         scene?.AddRoot(this);
     }

@@ -131,6 +131,7 @@ public sealed class SettingsStore
     public void Flush()
     {
         if (_path is null) { _dirty = false; return; }
+        if (Engine.HasCurrent) Engine.Current.Census.SettingsWrites++;
         try
         {
             Serialise();

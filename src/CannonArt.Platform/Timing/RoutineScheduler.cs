@@ -24,6 +24,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
+        if (Engine.HasCurrent) Engine.Current.Census.RoutinesStarted++;
         if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
         {
             Logging.Log.Error($"Routine '{body.GetType().Name}' could not start: '{owner.GameObject.Name}' is inactive.");
