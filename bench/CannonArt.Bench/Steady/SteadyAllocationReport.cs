@@ -22,6 +22,14 @@ public static class SteadyAllocationReport
 
     public static Result Measure(SteadyState state, GameContent content, bool sampleTypes = false)
     {
+        // A first pass warms the process (compiled code, the runtime's shared array pool, static tables);
+        // what a level allocates every time it is played shows up again in the measured second pass.
+        Run(state, content, sampleTypes: false);
+        return Run(state, content, sampleTypes);
+    }
+
+    static Result Run(SteadyState state, GameContent content, bool sampleTypes)
+    {
         using var game = new SteadyGame(content, state.Seed);
         state.Enter(game);
         for (int i = 0; i < state.WarmFrames; i++)

@@ -21,6 +21,9 @@ public sealed class SteadyGame : IDisposable
     {
         Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
         foreach (var (key, value) in seed) Engine.Settings.SetInt(key, value);
+        // Headless, the sound goes to the recorder that stands in for the device: its list is given its
+        // whole room now, so that the first sounds of the measured frames do not grow it.
+        if (Engine.Audio.Recorder is { } recorder) recorder.Capacity = 512;
         Content = GameScenes.Register(Engine, content);
         Engine.Scenes.LoadScene(GameScenes.Game);
         Frame();

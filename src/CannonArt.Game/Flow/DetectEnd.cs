@@ -69,7 +69,7 @@ public sealed class DetectEnd : Component
         int t = Target;
         int done = GameManager.Instance.completedValue;
         _twoBuper = parentOfLevel is { hasDoubleBuper: true };
-        if (targetText is not null) targetText.text = _twoBuper ? $"{done / 2}/{t / 2}" : $"{done}/{t}";
+        if (targetText is not null) targetText.text = _twoBuper ? CountLabel.Of(done / 2, t / 2) : CountLabel.Of(done, t);
         CheckIsBonus();
     }
 
@@ -104,7 +104,7 @@ public sealed class DetectEnd : Component
             {
                 _shownCount = shown;
                 _shownTarget = of;
-                targetText.text = $"{shown}/{of}";
+                targetText.text = CountLabel.Of(shown, of);
             }
         }
         if (hasDetected) timer += Time.DeltaTime;

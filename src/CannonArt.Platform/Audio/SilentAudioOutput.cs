@@ -10,8 +10,21 @@ public sealed class SilentAudioOutput : IAudioOutput
     readonly Dictionary<int, AudioRequest> _loops = new();
     int _nextHandle;
 
-    /// <summary>Most requests kept; the oldest half goes when it is reached, so a long silent run stays small.</summary>
-    public int Capacity { get; set; } = 4096;
+    int _capacity = 4096;
+
+    /// <summary>
+    /// Most requests kept; the oldest half goes when it is reached, so a long silent run stays small. Setting
+    /// it reserves room for that many requests at once, so that recording never grows the list afterwards.
+    /// </summary>
+    public int Capacity
+    {
+        get => _capacity;
+        set
+        {
+            _capacity = value;
+            _requests.EnsureCapacity(Math.Max(2, value));
+        }
+    }
 
     /// <summary>The recorded requests, oldest first.</summary>
     public IReadOnlyList<AudioRequest> Requests => _requests;
