@@ -43,6 +43,7 @@ public static class LevelReport
             Console.Error.WriteLine($"level {i + 1} measured in {clock.Elapsed.TotalSeconds:0.0} s");
         }
         PrintCurve(rows);
+        LevelCurve.Print(rows);
     }
 
     /// <summary>
@@ -75,9 +76,17 @@ public static class LevelReport
             var at = rows.Where(r => (r.Number - 1) % 5 == place).ToList();
             if (at.Count == 0) continue;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {places[place]} | {at.Count} | {at.Average(r => r.Pieces):0.0} | {at.Average(r => r.WindowWidth):0.0}° | {at.Where(r => r.WinsAtHint).Select(r => (double)r.SpareAtHint).DefaultIfEmpty().Average():0.0} | {at.Average(r => r.UnsteadyWinRate) * 100:0}% |"));
+                $"| {places[place]} | {at.Count} | {Averages(at)}"));
         }
+        Console.WriteLine();
+        Console.WriteLine("| Levels | Pieces | Window | Spare shots | Win rate ±" + AimErrorDegrees.ToString(CultureInfo.InvariantCulture) + "° |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var ten in rows.GroupBy(r => (r.Number - 1) / 10))
+            Console.WriteLine($"| {ten.Key * 10 + 1}–{ten.Key * 10 + 10} | {Averages(ten.ToList())}");
     }
+
+    static string Averages(List<Row> at) => string.Create(CultureInfo.InvariantCulture,
+        $"{at.Average(r => r.Pieces):0.0} | {at.Average(r => r.WindowWidth):0.0}° | {at.Where(r => r.WinsAtHint).Select(r => (double)r.SpareAtHint).DefaultIfEmpty().Average():0.0} | {at.Average(r => r.UnsteadyWinRate) * 100:0}% |");
 
     /// <summary>One level's line of the report.</summary>
     public sealed record Row(int Number, string Name, int Pieces, string PieceList, int Shots, int Target, float Hint,
