@@ -186,6 +186,7 @@ public sealed partial class Engine : IDisposable
             if (c.destroyed) continue;
             _all.Add(c);
             _toStart.Add(c);
+            _startChanges++;
             _fixedUpdaters.AddIfOverridden(c);
             _updaters.AddIfOverridden(c);
             _lateUpdaters.AddIfOverridden(c);
@@ -193,8 +194,19 @@ public sealed partial class Engine : IDisposable
         _pendingJoin.Clear();
     }
 
+    /// <summary>
+    /// Counts the changes that can let a waiting component start: a component joining, an object
+    /// activated or moved to another parent, a component enabled. The waiting list is looked through
+    /// again only after one, instead of every frame (the game keeps many never-shown components waiting).
+    /// </summary>
+    long _startChanges, _startChangesSeen = -1;
+
+    internal void NoteStartChange() => _startChanges++;
+
     void RunStarts()
     {
+        if (_startChangesSeen == _startChanges) return;
+        _startChangesSeen = _startChanges;
         // Start may wake further components; they join next frame, so a plain index loop is safe.
         int count = _toStart.Count;
         int kept = 0;

@@ -10,9 +10,10 @@ namespace CannonArt.Bench.Levels;
 
 /// <summary>
 /// A busy level in play: the shipped level with a multiplier, a bumper and a turning part, a number of
-/// balls (100 unless set) fired from the cannon at the level's hint angle, each flying, bouncing and
-/// landing in the goal or beside it; a ball caught, destroyed or older than its flight is fired again, so
-/// the count stays. The preview is flown <see cref="PreviewsPerFrame"/> times a frame.
+/// balls (100 unless set) fired from the cannon at the level's hint angle in a stream, as a held cannon
+/// fires, each flying, bouncing and landing in the goal or beside it; a ball caught, destroyed or older
+/// than its flight is fired again, so the count stays. The preview is flown <see cref="PreviewsPerFrame"/>
+/// times a frame. Made, the scene has run one flight's length with every ball out.
 /// </summary>
 public sealed class BusyLevelScene : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class BusyLevelScene : IDisposable
     readonly GameContent _content;
     readonly Transform _muzzle;
     readonly CannonShooting _shooting;
+    readonly int _balls;
     float _time;
 
     public Engine Engine { get; }
@@ -40,6 +42,7 @@ public sealed class BusyLevelScene : IDisposable
 
     public BusyLevelScene(int balls = DefaultBalls)
     {
+        _balls = balls;
         _dir = Path.Combine(Path.GetTempPath(), "cannonart-bench-" + Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions { DataDirectory = _dir, Seed = 1, EchoLogToConsole = false });
         Engine.Settings.SetInt("LevelIndex", BusyLevelIndex);
@@ -56,13 +59,8 @@ public sealed class BusyLevelScene : IDisposable
         Engine.RunFrame(Dt);
         Projection = controller.projection!;
         _muzzle = Projection._ballSpawn!;
-        // Fired in a stream, as a held cannon fires, so they do not start all in one place.
-        for (int i = 0; i < balls; i++)
-        {
-            _bodies.Add(Fire(null));
-            _firedAt.Add(_time - i * (Lifetime / balls));
-        }
-        for (int i = 0; i < 120; i++) Frame();
+        while (_bodies.Count < _balls) Frame();
+        for (int i = 0; i < Lifetime * 60f; i++) Frame();
     }
 
     /// <summary>Fires <paramref name="body"/> again from the muzzle (or a new ball when it is gone) at the cannon's aim, a little spread.</summary>
@@ -83,6 +81,13 @@ public sealed class BusyLevelScene : IDisposable
     public void Frame()
     {
         _time += Dt;
+        // The stream: one ball every Lifetime / balls seconds until all are out, so that they do not all
+        // start in one place (a pile of hundreds of balls inside each other is no level's moment).
+        while (_bodies.Count < _balls && _bodies.Count * (Lifetime / _balls) <= _time)
+        {
+            _bodies.Add(Fire(null));
+            _firedAt.Add(_time);
+        }
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];

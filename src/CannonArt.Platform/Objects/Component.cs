@@ -44,6 +44,7 @@ public abstract partial class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value && Engine.HasCurrent) Engine.Current.NoteStartChange();
             if (GameObject is { ActiveInHierarchy: true, IsLive: true })
             {
                 if (value) GameObject.RunEnable(this);

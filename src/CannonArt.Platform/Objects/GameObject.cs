@@ -81,6 +81,7 @@ public sealed partial class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        if (value && Engine.HasCurrent) Engine.Current.NoteStartChange();
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
         bool isActive = ActiveInHierarchy;

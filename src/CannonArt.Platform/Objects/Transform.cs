@@ -190,6 +190,7 @@ public partial class Transform
         if (parent == Parent) return;
         if (parent is not null && parent.IsChildOf(this)) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
         bool wasActive = GameObject.ActiveInHierarchy;
+        if (Engine.HasCurrent) Engine.Current.NoteStartChange();
         var pos = Position; var rot = Rotation; var scale = LossyScale;
 
         if (Parent is not null) Parent.ChildList.Remove(this);

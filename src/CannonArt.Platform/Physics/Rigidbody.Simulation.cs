@@ -87,8 +87,20 @@ public sealed partial class Rigidbody
         if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) { p.X = heldPosition.X; v.X = 0f; }
         if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = heldPosition.Y; v.Y = 0f; }
         if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = heldPosition.Z; v.Z = 0f; }
-        b.Position = p.ToJitter();
-        b.Velocity = v.ToJitter();
+        var jp = p.ToJitter();
+        var jv = v.ToJitter();
+        ref var data = ref b.Data;
+        if (jp == data.Position && jv == data.Velocity)
+        {
+            // Nothing drifted (most sub-steps of a ball at rest on its plane). Setting the pose then changes
+            // nothing but forgetting the contact points: the bounds, the inertia and the awake state stay
+            // as they are, yet updating them (and the broad phase's search around a body it was told had
+            // moved) took over half of a busy frame with a hundred balls in the goal.
+            b.ClearContactCache();
+            return;
+        }
+        b.Position = jp;
+        b.Velocity = jv;
     }
 
     /// <summary>The velocity gravity adds in one sub-step of <paramref name="h"/> seconds.</summary>
