@@ -39,6 +39,9 @@ public static class BusyLevelLoop
         using var scene = new BusyLevelScene(balls) { PreviewsPerFrame = previews };
         var (warmFrames, warmSeconds) = WarmUp(scene);
         var times = new double[frames];
+        var census = scene.Engine.Census;
+        long made = census.ObjectsMade, routines = census.RoutinesStarted;
+        int collections = GC.CollectionCount(0);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int inFlight = 0;
         long bodies = 0;
@@ -51,6 +54,9 @@ public static class BusyLevelLoop
             bodies += scene.Engine.Scenes.ActiveScene!.Physics.RigidbodyCount;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        collections = GC.CollectionCount(0) - collections;
+        made = census.ObjectsMade - made;
+        routines = census.RoutinesStarted - routines;
         Array.Sort(times);
         double mean = times.Average();
         double p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
@@ -59,5 +65,7 @@ public static class BusyLevelLoop
         Console.WriteLine(string.Format(c, "warmed up over {0} frames ({1:0.0} s) until the JIT had compiled nothing new for {2} frames", warmFrames, warmSeconds, SettledFrames));
         Console.WriteLine(string.Format(c, "frame mean {0:0.000} ms ({1:0.0}% of 16.7 ms), p99 {2:0.000} ms ({3:0.0}%), allocated {4:0} bytes per frame",
             mean, mean / 16.667 * 100, p99, p99 / 16.667 * 100, allocated / (double)frames));
+        Console.WriteLine(string.Format(c, "objects made {0:0.00} and routines started {1:0.00} a frame (a multiplier's copy, a splash, a squash); {2} gen0 collections",
+            made / (double)frames, routines / (double)frames, collections));
     }
 }
