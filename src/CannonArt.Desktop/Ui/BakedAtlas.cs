@@ -93,32 +93,13 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
     }
 
     /// <summary>The full chain down to one texel, as OpenGL counts it.</summary>
-    public static int MipLevels(int width, int height)
-    {
-        int levels = 1;
-        for (int size = Math.Max(width, height); size > 1; size /= 2) levels++;
-        return levels;
-    }
+    public static int MipLevels(int width, int height) => MipChain.Levels(width, height);
 
-    /// <summary>
-    /// The next mip level of a coverage map: each texel the mean of the 2 x 2 it covers, rounded to nearest.
-    /// Sizes halve rounding down, as OpenGL's do (an odd last row or column is left out); a side of one stays one.
-    /// </summary>
+    /// <summary>The next mip level of a coverage map (see <see cref="MipChain.Half"/>).</summary>
     public static byte[] HalfSize(byte[] source, int width, int height, out int halfWidth, out int halfHeight)
     {
-        halfWidth = Math.Max(1, width / 2);
-        halfHeight = Math.Max(1, height / 2);
-        var half = new byte[halfWidth * halfHeight];
-        for (int y = 0; y < halfHeight; y++)
-        {
-            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
-            for (int x = 0; x < halfWidth; x++)
-            {
-                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                int sum = source[y0 * width + x0] + source[y0 * width + x1] + source[y1 * width + x0] + source[y1 * width + x1];
-                half[y * halfWidth + x] = (byte)((sum + 2) >> 2);
-            }
-        }
+        var half = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2)];
+        MipChain.Half(source, half, width, height, 1, out halfWidth, out halfHeight);
         return half;
     }
 }
