@@ -6,8 +6,9 @@ using CannonArt.Game.Flow;
 namespace CannonArt.Desktop.Window;
 
 /// <summary>
-/// Milliseconds from the process start to each step of the start-up (engine ready, window open, first
-/// frame presented, home screen ready for a tap), written to the log as one line once the home screen is up.
+/// Milliseconds from the process start to each step of the start-up (window open, first frame presented:
+/// the cover; engine ready; the loading screen's first frame presented; the game scene's content
+/// registered; home screen ready for a tap), written to the log as one line once the home screen is up.
 /// </summary>
 internal sealed class StartupTimeline
 {
