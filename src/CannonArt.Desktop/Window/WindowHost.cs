@@ -62,6 +62,13 @@ internal sealed class WindowHost : IDisposable
             // The first picture, before the engine, the fonts and the scenes: the loading screen as last drawn.
             LoadingCover.Present(cover.GetAwaiter().GetResult(), Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             timeline.Mark("first frame");
+            // A run asked for one frame has had it: the cover was that frame, and the run ends with it.
+            if (options.Frames is 1)
+            {
+                bool coverShot = SaveScreenshot(options.ScreenshotPath);
+                CurrentPlacement().Save(dataDirectory, Platform.Logging.Log.Error);
+                return coverShot ? 0 : 1;
+            }
             using var engine = GameSetup.CreateBareEngine(options);
             RaylibLog.Flush();
             foreach (var problem in placementProblems) engine.Log.Error(problem);
@@ -73,7 +80,7 @@ internal sealed class WindowHost : IDisposable
             engine.Audio.Output = sound;
             using var host = new WindowHost(engine, options, content) { _timeline = timeline };
             host.Loop();
-            bool shot = host.SaveScreenshot();
+            bool shot = SaveScreenshot(options.ScreenshotPath);
             CurrentPlacement().Save(dataDirectory, engine.Log.Error);
             return shot ? 0 : 1;
         }
@@ -210,9 +217,9 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Writes the last presented frame to the screenshot file, if one was asked for; false when that failed.</summary>
-    bool SaveScreenshot()
+    static bool SaveScreenshot(string? path)
     {
-        if (_options.ScreenshotPath is not { } path) return true;
+        if (path is null) return true;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -220,14 +227,14 @@ internal sealed class WindowHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Error($"The screenshot folder for '{path}' could not be made: {e.Message}");
+            Platform.Logging.Log.Error($"The screenshot folder for '{path}' could not be made: {e.Message}");
             return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, Path.GetFullPath(path))) { _engine.Log.Info($"Screenshot saved to {path}."); return true; }
-            _engine.Log.Error($"The screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, Path.GetFullPath(path))) { Platform.Logging.Log.Info($"Screenshot saved to {path}."); return true; }
+            Platform.Logging.Log.Error($"The screenshot could not be written to '{path}'.");
             return false;
         }
         finally
