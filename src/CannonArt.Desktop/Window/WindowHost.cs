@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CannonArt.Desktop.Rendering;
+using CannonArt.Desktop.Ui;
 using CannonArt.Game.Content;
 using CannonArt.Platform;
 using CannonArt.Platform.Input;
@@ -44,6 +45,7 @@ internal sealed class WindowHost : IDisposable
         var content = options.Demo ? null : GameSetup.MakeContent();
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
         var cover = Task.Run(() => LoadingCover.Read(dataDirectory));
+        UiFontSet.Prefetch(UiRenderer.FontCacheFolderIn(dataDirectory));
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
