@@ -12,7 +12,7 @@ falls on both:
   the loading cover) against the bare window, as built (dotnet X.dll) and as published;
 - the published game against `dotnet run --no-build` of the same frame;
 - home screen ready: the "home screen" figure of the game's own start-up line in its log, from windowed
-  runs of 100 frames, as built and as published.
+  runs of 100 frames, as built and as published, with the font set-up the log reports.
 
 Each data folder is warmed first by one run, as a player's is after the first start (fonts baked, the
 loading cover kept). Prints medians with the range, and for pairs the median of the ratios pair by pair.
@@ -63,21 +63,23 @@ def pair(name, a_cmd, b_cmd, runs, env):
 
 def home_ready(name, cmd, data, runs, env):
     log = os.path.join(data, "cannonart.log")
-    found = []
+    found, fonts = [], []
     for _ in range(runs):
         if os.path.exists(log):
             os.remove(log)
         wall(cmd, env)
         with open(log, encoding="utf-8", errors="replace") as f:
-            lines = [l for l in f if "Start-up (ms from process start):" in l]
+            text = f.readlines()
+        lines = [l for l in text if "Start-up (ms from process start):" in l]
+        fonts += [float(m) for l in text for m in re.findall(r"Fonts set up in ([\d.]+) ms", l)]
         if not lines:
             sys.exit(f"measure-start: no start-up line in {log}")
         marks = dict((k, float(v)) for k, v in re.findall(r"([a-z ]+?) (\d+)(?:,|$)", lines[-1].split("process start):", 1)[1].strip()))
         found.append({k.strip(): v for k, v in marks.items()})
-    home = [m["home screen"] / 1000 for m in found]
-    first = [m["first frame"] / 1000 for m in found]
-    loading = [m["loading screen"] / 1000 for m in found]
-    print(f"{name}: home screen {describe(home)}; first frame {describe(first)}; loading screen {describe(loading)}")
+    parts = [f"{mark} {describe([m[mark] / 1000 for m in found])}" for mark in ("home screen", "first frame", "loading screen") if all(mark in m for m in found)]
+    if fonts:
+        parts.append(f"fonts set up from the cache in {describe(fonts, 'ms', 1)}")
+    print(f"{name}: " + "; ".join(parts))
 
 
 def main():
