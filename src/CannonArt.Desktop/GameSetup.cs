@@ -1,6 +1,7 @@
 using CannonArt.Desktop.Demo;
 using CannonArt.Game.Autoplay;
 using CannonArt.Game.Content;
+using CannonArt.Game.Content.Ui;
 using CannonArt.Platform;
 using CannonArt.Platform.Services;
 using CannonArt.Platform.Services.Adverts;
@@ -19,7 +20,7 @@ internal static class GameSetup
         var engine = CreateBareEngine(options, echoLog);
         try
         {
-            StartGame(engine, options, content: null, out autoPlayer);
+            StartGame(engine, options, out autoPlayer);
             return engine;
         }
         catch
@@ -51,21 +52,43 @@ internal static class GameSetup
     }
 
     /// <summary>
-    /// Registers the scenes (the game over <paramref name="content"/>, made now when null, or the renderer's
-    /// demo) and asks for the first one; with --autoplay also makes the built-in player.
+    /// Makes the content and registers the scenes (the game, or the renderer's demo) and asks for the first
+    /// one; with --autoplay also makes the built-in player.
     /// </summary>
-    public static void StartGame(Engine engine, DesktopOptions options, Task<GameContent>? content, out AutoPlayer? autoPlayer)
+    public static void StartGame(Engine engine, DesktopOptions options, out AutoPlayer? autoPlayer)
     {
         autoPlayer = null;
         if (options.Demo) DemoScene.Register(engine);
         else
         {
-            var made = GameScenes.Register(engine, content?.GetAwaiter().GetResult() ?? new GameContent());
-            // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
-            made.ShowPointerHand = options.Autoplay || options.Dev;
-            if (options.Autoplay) autoPlayer = new AutoPlayer(engine, made);
+            var made = new GameContent();
+            GameScenes.RegisterLoading(engine, made.Ui);
+            FinishGame(engine, options, made, out autoPlayer);
         }
         engine.Scenes.LoadScene(0);
+    }
+
+    /// <summary>Starts making the content of a windowed start.</summary>
+    public static StartupContent MakeContent() => new();
+
+    /// <summary>
+    /// A windowed start's first scene: the loading screen over <paramref name="ui"/> (the game scene
+    /// follows through <see cref="FinishGame"/>), or the renderer's demo.
+    /// </summary>
+    public static void StartLoading(Engine engine, DesktopOptions options, UiFactory? ui)
+    {
+        if (options.Demo || ui is null) DemoScene.Register(engine);
+        else GameScenes.RegisterLoading(engine, ui);
+        engine.Scenes.LoadScene(0);
+    }
+
+    /// <summary>Registers the game scene over <paramref name="content"/>; with --autoplay also makes the built-in player.</summary>
+    public static void FinishGame(Engine engine, DesktopOptions options, GameContent content, out AutoPlayer? autoPlayer)
+    {
+        GameScenes.RegisterGame(engine, content);
+        // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
+        content.ShowPointerHand = options.Autoplay || options.Dev;
+        autoPlayer = options.Autoplay ? new AutoPlayer(engine, content) : null;
     }
 
     /// <summary>The file beside the program that holds the advert keys (overridden by the environment).</summary>

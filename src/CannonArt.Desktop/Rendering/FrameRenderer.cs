@@ -45,6 +45,21 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>The virtual screen's pixels as last drawn (RGBA, rows bottom up as the render texture holds them).</summary>
+    public unsafe byte[] ReadBack()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Shows the virtual screen in the window inside <paramref name="box"/>, on the border colour.</summary>
     public void Present(Letterbox box)
     {

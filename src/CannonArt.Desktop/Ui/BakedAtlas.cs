@@ -3,11 +3,12 @@ using Raylib_cs;
 namespace CannonArt.Desktop.Ui;
 
 /// <summary>
-/// One font at one size as baked: the glyph metrics and the atlas coverage (one byte a pixel). The atlas
-/// is white, so premultiplied its colour equals its alpha: the GPU copy is a two-channel texture that
-/// samples as (a, a, a, a), half the memory of RGBA and the same picture.
+/// One font at one size as baked: the glyph metrics and the atlas as it goes to the GPU, a two-channel
+/// (grey, alpha) mip chain. The atlas is white, so premultiplied its colour equals its alpha: the texture
+/// samples as (a, a, a, a), half the memory of RGBA and the same picture. The chain is made once, when the
+/// atlas is baked, and kept with it, so a start from the cache only reads and uploads it.
 /// </summary>
-internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Coverage)
+internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Chain)
 {
     /// <summary>
     /// The coverage of a premultiplied RGBA atlas; null when some pixel is not white at its alpha
@@ -29,6 +30,32 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
         return alpha;
     }
 
+    /// <summary>Bytes of the chain of a <paramref name="width"/> x <paramref name="height"/> atlas.</summary>
+    public static int ChainLength(int width, int height) => MipChain.Length(width, height, 2);
+
+    /// <summary>An atlas over <paramref name="coverage"/> (one byte a pixel): its mip chain is averaged here.</summary>
+    public static BakedAtlas FromCoverage(int baseSize, int padding, BakedGlyph[] glyphs, int width, int height, byte[] coverage)
+    {
+        var chain = new byte[ChainLength(width, height)];
+        // Averaged as coverage, one channel, then spread to (a, a): the same sums, half the work.
+        var levels = new byte[MipChain.Length(width, height, 1)];
+        coverage.AsSpan(0, width * height).CopyTo(levels);
+        MipChain.Fill(levels, width, height, 1);
+        for (int i = 0; i < levels.Length; i++) chain[2 * i] = chain[2 * i + 1] = levels[i];
+        return new BakedAtlas(baseSize, padding, glyphs, width, height, chain);
+    }
+
+    /// <summary>The atlas's own coverage, one byte a pixel (the chain's first level).</summary>
+    public byte[] Coverage
+    {
+        get
+        {
+            var alpha = new byte[Width * Height];
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = Chain[2 * i + 1];
+            return alpha;
+        }
+    }
+
     /// <summary>The metrics of <paramref name="font"/> with <paramref name="coverage"/> as its atlas.</summary>
     public static BakedAtlas Of(Font font, int width, int height, byte[] coverage)
     {
@@ -38,10 +65,13 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
             var g = font.Glyphs[i];
             glyphs[i] = new BakedGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
         }
-        return new BakedAtlas(font.BaseSize, font.GlyphPadding, glyphs, width, height, coverage);
+        return FromCoverage(font.BaseSize, font.GlyphPadding, glyphs, width, height, coverage);
     }
 
-    /// <summary>A raylib font over these glyphs with the atlas uploaded (needs the window); UnloadFont frees it all.</summary>
+    /// <summary>
+    /// A raylib font over these glyphs with no texture yet (<see cref="Upload"/> makes it when the atlas is
+    /// first drawn); UnloadFont frees it all.
+    /// </summary>
     public Font ToFont()
     {
         var font = new Font { BaseSize = BaseSize, GlyphCount = Glyphs.Length, GlyphPadding = Padding };
@@ -53,72 +83,35 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
             font.Glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
             font.Recs[i] = g.Rec;
         }
-        font.Texture = Upload();
         return font;
     }
 
     /// <summary>
-    /// Uploads the coverage as a two-channel (grey, alpha) texture with trilinear filtering and clamped
-    /// edges. The mipmaps are averaged here, 2 x 2 texels at a time, and go up with the picture: the
-    /// driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer, and 40 ms the first time.
+    /// Uploads the chain as a two-channel texture with trilinear filtering and clamped edges (needs the
+    /// window). The driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer, and 40 ms
+    /// the first time; averaging the chain at every start cost about 15 ms for the five atlases.
     /// </summary>
     public Texture2D Upload()
     {
-        int levels = MipLevels(Width, Height);
-        long total = 0;
-        for (int l = 0, w = Width, h = Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(total * 2));
-        var level = Coverage;
-        int lw = Width, lh = Height;
-        byte* at = pixels;
-        for (int l = 0; l < levels; l++)
+        Texture2D texture;
+        fixed (byte* pixels = Chain)
         {
-            int n = lw * lh;
-            for (int i = 0; i < n; i++)
-            {
-                byte a = level[i];
-                at[2 * i] = a;
-                at[2 * i + 1] = a;
-            }
-            at += 2 * n;
-            if (l + 1 == levels) break;
-            level = HalfSize(level, lw, lh, out lw, out lh);
+            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = MipLevels(Width, Height), Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
     /// <summary>The full chain down to one texel, as OpenGL counts it.</summary>
-    public static int MipLevels(int width, int height)
-    {
-        int levels = 1;
-        for (int size = Math.Max(width, height); size > 1; size /= 2) levels++;
-        return levels;
-    }
+    public static int MipLevels(int width, int height) => MipChain.Levels(width, height);
 
-    /// <summary>
-    /// The next mip level of a coverage map: each texel the mean of the 2 x 2 it covers, rounded to nearest.
-    /// Sizes halve rounding down, as OpenGL's do (an odd last row or column is left out); a side of one stays one.
-    /// </summary>
+    /// <summary>The next mip level of a coverage map (see <see cref="MipChain.Half"/>).</summary>
     public static byte[] HalfSize(byte[] source, int width, int height, out int halfWidth, out int halfHeight)
     {
-        halfWidth = Math.Max(1, width / 2);
-        halfHeight = Math.Max(1, height / 2);
-        var half = new byte[halfWidth * halfHeight];
-        for (int y = 0; y < halfHeight; y++)
-        {
-            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
-            for (int x = 0; x < halfWidth; x++)
-            {
-                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                int sum = source[y0 * width + x0] + source[y0 * width + x1] + source[y1 * width + x0] + source[y1 * width + x1];
-                half[y * halfWidth + x] = (byte)((sum + 2) >> 2);
-            }
-        }
+        var half = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2)];
+        MipChain.Half(source, half, width, height, 1, out halfWidth, out halfHeight);
         return half;
     }
 }

@@ -7,13 +7,13 @@ namespace CannonArt.Desktop.Ui;
 /// <summary>
 /// Baked font atlases kept in the data folder (<c>font-cache/</c>). Rasterising the five atlases, reading
 /// them back and premultiplying them took about a tenth of a second of every start, and finding the font
-/// files two fontconfig processes; from here the atlases are read back in a few milliseconds each. A file
+/// files two fontconfig processes; from here the atlases are read back, mipmaps and all, ready to upload. A file
 /// is named after the font file (path, length, time written), the size and the glyph set, so a changed
 /// font bakes anew; a file that cannot be read is baked again and written over.
 /// </summary>
 internal static class FontAtlasCache
 {
-    const string Magic = "CannonArt baked font atlas v1";
+    const string Magic = "CannonArt baked font atlas v2";
     const string PathsFile = "font-paths.txt";
     const int MaxSide = 16384;
 
@@ -58,9 +58,10 @@ internal static class FontAtlasCache
             for (int i = 0; i < count; i++)
                 glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                     new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
-            var coverage = reader.ReadBytes(width * height);
-            if (coverage.Length != width * height) return Refuse(file, "it ends early");
-            return new BakedAtlas(baseSize, padding, glyphs, width, height, coverage);
+            int length = BakedAtlas.ChainLength(width, height);
+            var chain = reader.ReadBytes(length);
+            if (chain.Length != length) return Refuse(file, "it ends early");
+            return new BakedAtlas(baseSize, padding, glyphs, width, height, chain);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -91,7 +92,7 @@ internal static class FontAtlasCache
                     writer.Write(g.Value); writer.Write(g.OffsetX); writer.Write(g.OffsetY); writer.Write(g.AdvanceX);
                     writer.Write(g.Rec.X); writer.Write(g.Rec.Y); writer.Write(g.Rec.Width); writer.Write(g.Rec.Height);
                 }
-                writer.Write(atlas.Coverage);
+                writer.Write(atlas.Chain);
             }
             File.Move(temp, file, overwrite: true);
             return true;

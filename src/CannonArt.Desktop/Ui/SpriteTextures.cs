@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace CannonArt.Desktop.Ui;
 
 /// <summary>
-/// The GPU copies of the sprites: each sprite becomes a premultiplied, mipmapped texture the first time it
+/// The GPU copies of the sprites: each sprite becomes a premultiplied texture, its mipmaps averaged here
+/// (<see cref="MipChain"/>), the first time it
 /// is drawn and is uploaded again when its version changes. Textures of sprites not drawn for a while are
 /// let go, so sprites made and dropped at run time do not pile up.
 /// </summary>
@@ -44,7 +45,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     void Upload(Sprite sprite, Entry e)
     {
         int n = sprite.Pixels.Length;
-        if (_staging.Length < n) _staging = new byte[n];
+        int chain = MipChain.Length(sprite.Width, sprite.Height, 4);
+        if (_staging.Length < chain) _staging = new byte[chain];
         // Premultiplied texels filter without dark fringes round soft edges.
         var src = sprite.Pixels;
         for (int i = 0; i < n; i += 4)
@@ -55,21 +57,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
             _staging[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             _staging[i + 3] = (byte)a;
         }
-        if (e.Texture.Id != 0 && e.Texture.Width == sprite.Width && e.Texture.Height == sprite.Height)
+        MipChain.Fill(_staging.AsSpan(0, chain), sprite.Width, sprite.Height, 4);
+        // A changed sprite goes up whole again: raylib updates only the first level of a texture in place.
+        if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        fixed (byte* p = _staging)
         {
-            Raylib.UpdateTexture(e.Texture, new ReadOnlySpan<byte>(_staging, 0, n));
+            var image = new Raylib_cs.Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = MipChain.Levels(sprite.Width, sprite.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.Texture = Raylib.LoadTextureFromImage(image);
         }
-        else
-        {
-            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-            fixed (byte* p = _staging)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.Texture = Raylib.LoadTextureFromImage(image);
-            }
-            Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
-        }
-        Raylib.GenTextureMipmaps(ref e.Texture);
+        Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         e.Version = sprite.Version;
     }

@@ -9,16 +9,18 @@ namespace CannonArt.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable, ILineFont
 {
-    readonly Font _font;
+    Font _font;
+    BakedAtlas? _pending;
     readonly bool _owned;
     readonly Texture2D _ownTexture;
     readonly int[] _latin = new int[256];
     readonly Dictionary<int, int> _others = new();
     readonly int _fallback;
 
-    UiFont(Font font, bool owned, Texture2D ownTexture = default)
+    UiFont(Font font, bool owned, Texture2D ownTexture = default, BakedAtlas? pending = null)
     {
         _font = font;
+        _pending = pending;
         _owned = owned;
         _ownTexture = ownTexture;
         Array.Fill(_latin, -1);
@@ -45,8 +47,19 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     public float CapHeight { get; }
     /// <summary>Spare pixels round each glyph in the atlas.</summary>
     public int Padding => _font.GlyphPadding;
-    /// <summary>The atlas.</summary>
-    public Texture2D Texture => _font.Texture;
+    /// <summary>The atlas; one read from the cache goes up the first time it is drawn, so an unused weight or size costs no upload.</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            if (_font.Texture.Id == 0 && _pending is not null)
+            {
+                _font.Texture = _pending.Upload();
+                _pending = null;
+            }
+            return _font.Texture;
+        }
+    }
 
     /// <summary>The glyph slot of <paramref name="codepoint"/> (the '?' glyph for one the font lacks).</summary>
     public int Index(int codepoint)
@@ -92,7 +105,7 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     public static UiFont? Load(string path, Func<byte[]?> ttf, int size, string? cacheFolder)
     {
         string? cacheFile = cacheFolder is null ? null : FontAtlasCache.FileFor(cacheFolder, path, size, Codepoints);
-        if (cacheFile is not null && FontAtlasCache.Read(cacheFile) is { } baked) return new UiFont(baked.ToFont(), true);
+        if (cacheFile is not null && (UiFontSet.Prefetched(cacheFile) ?? FontAtlasCache.Read(cacheFile)) is { } baked) return new UiFont(baked.ToFont(), true, pending: baked);
         return ttf() is { Length: > 0 } bytes ? Bake(bytes, size, cacheFile) : null;
     }
 

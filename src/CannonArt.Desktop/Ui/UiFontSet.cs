@@ -27,6 +27,14 @@ internal sealed class UiFontSet : IDisposable
     /// <summary>Loads the fonts, from the atlases baked on an earlier start in <paramref name="cacheFolder"/> when there are some.</summary>
     public static UiFontSet Load(string? cacheFolder = null)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var set = LoadAll(cacheFolder);
+        Log.Info($"Fonts set up in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} ms (each atlas goes up when first drawn).");
+        return set;
+    }
+
+    static UiFontSet LoadAll(string? cacheFolder)
+    {
         var boldFile = UiFont.FindSystemFont(bold: true, cacheFolder);
         var bold = boldFile is null ? [] : LoadSizes(boldFile, BoldSizes, cacheFolder);
         if (bold.Length == 0)
@@ -38,6 +46,37 @@ internal sealed class UiFontSet : IDisposable
         var regularFile = UiFont.FindSystemFont(bold: false, cacheFolder);
         var regular = regularFile is null ? [] : LoadSizes(regularFile, RegularSizes, cacheFolder);
         return new UiFontSet(bold, regular) { HasTrueType = true };
+    }
+
+    static Task<Dictionary<string, BakedAtlas>>? _prefetch;
+
+    /// <summary>
+    /// Starts reading the atlases baked on an earlier start into <paramref name="cacheFolder"/>, on another
+    /// thread: reading them needs no window, so it runs while the window opens, and <see cref="Load"/>
+    /// takes them from here instead of from the files.
+    /// </summary>
+    public static void Prefetch(string cacheFolder) => _prefetch = Task.Run(() => ReadCached(cacheFolder));
+
+    static Dictionary<string, BakedAtlas> ReadCached(string folder)
+    {
+        var found = new Dictionary<string, BakedAtlas>(StringComparer.Ordinal);
+        foreach (bool bold in (bool[])[true, false])
+        {
+            if (UiFont.FindSystemFont(bold, folder) is not { } path) continue;
+            foreach (int size in bold ? BoldSizes : RegularSizes)
+            {
+                var file = FontAtlasCache.FileFor(folder, path, size, UiFont.Codepoints);
+                if (FontAtlasCache.Read(file) is { } atlas) found[file] = atlas;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The atlas of <paramref name="cacheFile"/> read ahead by <see cref="Prefetch"/> (waiting for it), handed out once; else null.</summary>
+    internal static BakedAtlas? Prefetched(string cacheFile)
+    {
+        if (_prefetch is not { } reading) return null;
+        return reading.GetAwaiter().GetResult().Remove(cacheFile, out var atlas) ? atlas : null;
     }
 
     static UiFont[] LoadSizes(string path, int[] sizes, string? cacheFolder)

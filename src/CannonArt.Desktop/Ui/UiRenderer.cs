@@ -37,7 +37,10 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     public UiFontSet Fonts => _fonts ??= UiFontSet.Load(FontCacheFolder);
 
     /// <summary>Where baked font atlases are kept between starts: the running engine's data folder's <c>font-cache</c>.</summary>
-    static string? FontCacheFolder => Engine.HasCurrent ? Path.Combine(Engine.Current.Options.DataDirectory, "font-cache") : null;
+    static string? FontCacheFolder => Engine.HasCurrent ? FontCacheFolderIn(Engine.Current.Options.DataDirectory) : null;
+
+    /// <summary>The font cache of the data folder <paramref name="dataDirectory"/>.</summary>
+    public static string FontCacheFolderIn(string dataDirectory) => Path.Combine(dataDirectory, "font-cache");
 
     /// <summary>Number of sprite textures held on the GPU.</summary>
     public int TextureCount => _textures.Count;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CannonArt.Desktop.Rendering;
+using CannonArt.Desktop.Ui;
 using CannonArt.Game.Content;
 using CannonArt.Platform;
 using CannonArt.Platform.Input;
@@ -16,7 +17,8 @@ internal sealed class WindowHost : IDisposable
     const float MaxFrameTime = 0.1f;
 
     readonly Engine _engine;
-    readonly Game.Autoplay.AutoPlayer? _autoPlayer;
+    readonly StartupContent? _content;
+    Game.Autoplay.AutoPlayer? _autoPlayer;
     readonly DesktopOptions _options;
     readonly FrameRenderer _renderer;
     readonly InputFeeder _input;
@@ -24,10 +26,10 @@ internal sealed class WindowHost : IDisposable
     int _targetFps = int.MinValue;
     double _renderMs;
 
-    WindowHost(Engine engine, DesktopOptions options, Game.Autoplay.AutoPlayer? autoPlayer)
+    WindowHost(Engine engine, DesktopOptions options, StartupContent? content)
     {
         _engine = engine;
-        _autoPlayer = autoPlayer;
+        _content = content;
         _options = options;
         _renderer = new FrameRenderer();
         _input = new InputFeeder(engine.Log.Info);
@@ -38,39 +40,55 @@ internal sealed class WindowHost : IDisposable
     public static int Run(DesktopOptions options)
     {
         var timeline = new StartupTimeline();
-        // The game's content (levels, sprites, sounds) needs no window: it is made on another thread
-        // while the window opens, and the scenes are registered once both are ready.
-        var content = options.Demo ? null : Task.Run(() => new GameContent());
-        using var engine = GameSetup.CreateBareEngine(options);
-        timeline.Mark("engine");
+        // Nothing of the game needs the window: its content (levels, sprites, sounds) is made on other
+        // threads while the window opens, the UI factory first so that the loading screen can show early.
+        var content = options.Demo ? null : GameSetup.MakeContent();
+        string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
+        var cover = Task.Run(() => LoadingCover.Read(dataDirectory));
+        UiFontSet.Prefetch(UiRenderer.FontCacheFolderIn(dataDirectory));
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
         if (!Raylib.IsWindowReady())
         {
-            engine.Log.Error("The window could not be opened.");
+            using var failed = GameSetup.CreateBareEngine(options);
+            RaylibLog.Flush();
+            failed.Log.Error("The window could not be opened.");
             return 1;
         }
         try
         {
             timeline.Mark("window");
-            GameSetup.StartGame(engine, options, content, out var autoPlayer);
-            timeline.Mark("content");
+            var placementProblems = new List<string>();
+            FitToDesktop(WindowPlacement.Load(dataDirectory, placementProblems.Add));
+            // The first picture, before the engine, the fonts and the scenes: the loading screen as last drawn.
+            LoadingCover.Present(cover.GetAwaiter().GetResult(), Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            timeline.Mark("first frame");
+            // A run asked for one frame has had it: the cover was that frame, and the run ends with it.
+            if (options.Frames is 1)
+            {
+                bool coverShot = SaveScreenshot(options.ScreenshotPath);
+                CurrentPlacement().Save(dataDirectory, Platform.Logging.Log.Error);
+                return coverShot ? 0 : 1;
+            }
+            using var engine = GameSetup.CreateBareEngine(options);
+            RaylibLog.Flush();
+            foreach (var problem in placementProblems) engine.Log.Error(problem);
+            timeline.Mark("engine");
+            GameSetup.StartLoading(engine, options, content?.Ui);
             // Escape is a game key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            string dataDirectory = engine.Options.DataDirectory;
-            FitToDesktop(WindowPlacement.Load(dataDirectory, engine.Log.Error));
             using var sound = new Audio.RaylibAudioOutput();
             engine.Audio.Output = sound;
-            using var host = new WindowHost(engine, options, autoPlayer) { _timeline = timeline };
+            using var host = new WindowHost(engine, options, content) { _timeline = timeline };
             host.Loop();
-            bool shot = host.SaveScreenshot();
+            bool shot = SaveScreenshot(options.ScreenshotPath);
             CurrentPlacement().Save(dataDirectory, engine.Log.Error);
             return shot ? 0 : 1;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not Game.Content.GameContentException)
         {
-            engine.Log.Error($"The window stopped: {e}");
+            Platform.Logging.Log.Error($"The window stopped: {e}");
             return 1;
         }
         finally
@@ -118,9 +136,34 @@ internal sealed class WindowHost : IDisposable
 
     StartupTimeline? _timeline;
 
+    /// <summary>Once the content is made, the game scene joins the loading scene (whose bar waits for it) and the built-in player starts.</summary>
+    void RegisterGameWhenMade()
+    {
+        if (_content is null || _registered || !_content.Game.IsCompleted) return;
+        _registered = true;
+        GameSetup.FinishGame(_engine, _options, _content.Game.GetAwaiter().GetResult(), out _autoPlayer);
+        _timeline?.Mark("content");
+    }
+
+    bool _registered;
+    bool _coverKept;
+
+    /// <summary>
+    /// After the loading screen's first frame: keeps it as the next start's first picture, unless the data
+    /// folder already holds this build's (read back only then, a few milliseconds once).
+    /// </summary>
+    void KeepCover()
+    {
+        if (_coverKept || _content is null || _engine.Scenes.ActiveScene?.Name != GameScenes.Loading) return;
+        _coverKept = true;
+        string folder = _engine.Options.DataDirectory;
+        if (!LoadingCover.IsCurrent(folder)) LoadingCover.Keep(folder, _renderer.ReadBack());
+    }
+
     void Loop()
     {
-        long frames = 0;
+        // The cover was the first frame.
+        long frames = 1;
         var memory = MemoryTally.Start();
         bool first = true;
         var focus = new ProgramFocus(_engine);
@@ -132,6 +175,7 @@ internal sealed class WindowHost : IDisposable
             // With the built-in player on, its pointer stands in for the mouse; the keys still work.
             _input.Feed(_engine, pointer: _autoPlayer is null);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            RegisterGameWhenMade();
             _autoPlayer?.Tick();
             ApplyTargetFrameRate();
 
@@ -146,7 +190,8 @@ internal sealed class WindowHost : IDisposable
             _renderer.Present(box);
             Raylib.EndDrawing();
             _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
-            if (frames == 0) _timeline?.Mark("first frame");
+            if (frames == 1) _timeline?.Mark("loading screen");
+            KeepCover();
             _timeline?.AfterFrame(_engine);
             frames++;
         }
@@ -174,9 +219,9 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>Writes the last presented frame to the screenshot file, if one was asked for; false when that failed.</summary>
-    bool SaveScreenshot()
+    static bool SaveScreenshot(string? path)
     {
-        if (_options.ScreenshotPath is not { } path) return true;
+        if (path is null) return true;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -184,14 +229,14 @@ internal sealed class WindowHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Error($"The screenshot folder for '{path}' could not be made: {e.Message}");
+            Platform.Logging.Log.Error($"The screenshot folder for '{path}' could not be made: {e.Message}");
             return false;
         }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, Path.GetFullPath(path))) { _engine.Log.Info($"Screenshot saved to {path}."); return true; }
-            _engine.Log.Error($"The screenshot could not be written to '{path}'.");
+            if (Raylib.ExportImage(image, Path.GetFullPath(path))) { Platform.Logging.Log.Info($"Screenshot saved to {path}."); return true; }
+            Platform.Logging.Log.Error($"The screenshot could not be written to '{path}'.");
             return false;
         }
         finally

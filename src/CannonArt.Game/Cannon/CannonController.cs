@@ -39,15 +39,26 @@ public sealed class CannonController : Component
     // A wait holds only its length, so the checking loop yields the same one every time instead of a new one.
     static readonly WaitForSeconds Tenth = new(0.1f);
 
+    bool _begun;
+
     protected override void Start()
     {
-        StartRoutine(CheckMovement());
-        StartRoutine(DelayLook());
+        _begun = true;
+        StartRoutines();
     }
 
     protected override void OnEnable()
     {
         if (started) LookAtAimPoint();
+        // Disabling the controller (the upgrade tab does) ends its routines: they start again, or a tab
+        // opened within the first 0.3 s of a level would leave the cannon never coming live.
+        if (_begun) StartRoutines();
+    }
+
+    void StartRoutines()
+    {
+        StartRoutine(CheckMovement());
+        if (!started) StartRoutine(DelayLook());
     }
 
     protected override void Update()

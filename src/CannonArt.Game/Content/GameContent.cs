@@ -21,11 +21,16 @@ public sealed class GameContent
     /// <summary>Templates below this index (the tutorial and the first levels) never come back in the random draw.</summary>
     public const int RandomIndex = 5;
 
-    public GameContent(string? levelFolder = null)
+    /// <summary>
+    /// Makes the content; <paramref name="ui"/> is the UI factory when one was made beforehand (for a
+    /// loading screen shown while the rest is made). The sounds are synthesised on a thread of their own
+    /// meanwhile: they are the largest part and need nothing else.
+    /// </summary>
+    public GameContent(string? levelFolder = null, UiFactory? ui = null)
     {
-        Sprites = new UiSprites();
-        Ui = new UiFactory(Sprites);
-        Sounds = new GameSounds();
+        var sounds = Task.Run(() => new GameSounds());
+        Ui = ui ?? new UiFactory(new UiSprites());
+        Sprites = Ui.Sprites;
         Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
         LevelTemplates = BuildTemplates(Levels, LevelErrors);
         // With levels refused, the random draw starts lower so it keeps two levels to choose from.
@@ -36,6 +41,7 @@ public sealed class GameContent
         BallTemplate = MakeBall();
         GhostTemplate = MakeGhost();
         SmokeTemplate = MakeSmoke();
+        Sounds = sounds.GetAwaiter().GetResult();
     }
 
     /// <summary>The lowest index the random draw after the last level takes: <see cref="RandomIndex"/>, lower only when levels were refused.</summary>

@@ -21,9 +21,23 @@ public static class GameScenes
     public static GameContent Register(Engine engine, GameContent content)
     {
         CheckCatalogue(content);
+        RegisterLoading(engine, content.Ui);
+        return RegisterGame(engine, content);
+    }
+
+    /// <summary>
+    /// Registers the loading scene alone, which needs only the UI factory: a window can show it while the
+    /// rest of the content is still being made. Its bar waits for <see cref="RegisterGame"/>.
+    /// </summary>
+    public static void RegisterLoading(Engine engine, Ui.UiFactory ui) =>
+        engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(ui).Build());
+
+    /// <summary>Registers the game scene after the loading scene, over <paramref name="content"/> (checked first).</summary>
+    public static GameContent RegisterGame(Engine engine, GameContent content)
+    {
+        CheckCatalogue(content);
         Flow.SavedValueLimits.Apply(engine.Settings, content);
         engine.Audio.Prepare(content.Sounds.All);
-        engine.Scenes.Register(Loading, _ => new LoadingSceneBuilder(content).Build());
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
         return content;
     }

@@ -15,7 +15,10 @@ public sealed class SceneLoader : Component
 
     public IEnumerator LoadScene()
     {
-        var op = SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().BuildIndex + 1);
+        int next = SceneManager.GetActiveScene().BuildIndex + 1;
+        // A window registers the next scene once its content is made, which may be a few frames after this one shows.
+        while (SceneManager.sceneCountInBuildSettings <= next) yield return null;
+        var op = SceneManager.LoadSceneAsync(next);
         op.AllowSceneActivation = false;
         while (!op.IsDone)
         {

@@ -70,10 +70,21 @@ public sealed class PaintShooting : Component
         }
     }
 
-    /// <summary>Paints the marks of earlier levels again, silently, then opens the screen.</summary>
+    /// <summary>Longest the cover waits for the restored marks: a ball that never reaches the picture does not hold the screen.</summary>
+    public const float MaxRestoreSeconds = 0.5f;
+
+    readonly List<GameObject> _restoring = new();
+
+    /// <summary>
+    /// Paints the marks of earlier levels again, silently, behind the loading cover, and lifts the cover as
+    /// soon as the last of them is down: each restoring ball has entered the picture's frame, which hides it
+    /// and hands it to the paint pointer, and the pointer lays its mark at the end of that frame.
+    /// </summary>
     public IEnumerator ShootFakeBallSpam()
     {
-        yield return new WaitForSeconds(0.1f);
+        // One frame first: the scene's parts have started and the restore camera looks at the picture.
+        yield return null;
+        _restoring.Clear();
         if (divideTransform is not null)
         {
             startedList = new List<Vector3>(divideTransform.savePosition);
@@ -89,17 +100,28 @@ public sealed class PaintShooting : Component
                     if (mover is null) continue;
                     mover.speed = 100f;
                     mover.FlyTo(point);
+                    _restoring.Add(ball);
                 }
             }
         }
-        yield return new WaitForSeconds(0.3f);
+        float waited = 0f;
+        while (waited < MaxRestoreSeconds && _restoring.Exists(StillOnItsWay))
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        _restoring.Clear();
         bool newImage = Settings.GetInt("NewImage", 0) != 0;
         playActive?.SetActive(!newImage);
         galleryActive?.SetActive(newImage);
         camer?.SetActive(false);
-        yield return new WaitForSeconds(0.2f);
+        // One frame with the home camera behind the cover, then the screen opens.
+        yield return null;
         Game.panelManager?.loadingPanel?.SetActive(false);
     }
+
+    // The frame hides a paint ball as it takes it in.
+    static readonly Predicate<GameObject> StillOnItsWay = ball => !ball.IsDestroyed && ball.GetComponent<MeshRenderer>() is { Enabled: true };
 
     /// <summary>One shooting routine: fires a ball every 0.1 s while the finger is down, for as many passes as there were balls.</summary>
     public IEnumerator SpamShooting()

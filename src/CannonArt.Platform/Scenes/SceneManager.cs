@@ -15,6 +15,9 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) => S.LoadScene(buildIndex);
     /// <summary>Loads a scene in the background with progress and held activation.</summary>
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) => S.LoadSceneAsync(buildIndex);
+
+    /// <summary>The number of registered scenes.</summary>
+    public static int sceneCountInBuildSettings => S.SceneCountInBuildSettings;
     /// <summary>Creates an extra scene; with local physics its world steps only by hand.</summary>
     public static Scene CreateScene(string name, bool localPhysics) => S.CreateScene(name, localPhysics);
     /// <summary>Moves a root object into another scene.</summary>

@@ -10,8 +10,11 @@ namespace CannonArt.Platform.Scenes;
 /// </summary>
 public sealed class SceneSystem
 {
-    /// <summary>Frames a background load takes to reach 0.9 (the real work happens at activation).</summary>
-    public const int BackgroundLoadFrames = 12;
+    /// <summary>
+    /// Frames a background load takes to reach 0.9. The real work happens at activation, so these frames
+    /// only let a loading screen's bar be seen moving: a few are enough.
+    /// </summary>
+    public const int BackgroundLoadFrames = 3;
 
     readonly List<(string Name, Action<Scene> Build)> _buildOrder = new();
     readonly List<Scene> _extraScenes = new();

@@ -14,7 +14,7 @@ public sealed class FontAtlasCacheTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    static BakedAtlas Sample() => new(60, 4,
+    static BakedAtlas Sample() => BakedAtlas.FromCoverage(60, 4,
         [new BakedGlyph('A', 1, 12, 33, new Rectangle(4, 4, 30, 40)), new BakedGlyph(0x2605, -2, 8, 50, new Rectangle(40, 4, 48, 46))],
         8, 4, Enumerable.Range(0, 32).Select(i => (byte)(i * 8)).ToArray());
 
@@ -35,6 +35,8 @@ public sealed class FontAtlasCacheTests : IDisposable
         Assert.Equal((atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height), (back.BaseSize, back.Padding, back.Width, back.Height));
         Assert.Equal(atlas.Glyphs, back.Glyphs);
         Assert.Equal(atlas.Coverage, back.Coverage);
+        // The mipmaps come back made: the start uploads them as read.
+        Assert.Equal(atlas.Chain, back.Chain);
         Assert.False(File.Exists(file + ".tmp"));
     }
 
@@ -54,7 +56,7 @@ public sealed class FontAtlasCacheTests : IDisposable
             case "not an atlas": File.WriteAllText(file, "{ \"hello\": 1 }"); break;
             case "sizes out of range":
                 // The width follows the magic and three numbers; a negative width must not be believed.
-                int at = bytes!.Length - 32 - 2 * (16 + 16) - 8;
+                int at = bytes!.Length - BakedAtlas.ChainLength(8, 4) - 2 * (16 + 16) - 8;
                 BitConverter.GetBytes(-8).CopyTo(bytes, at);
                 File.WriteAllBytes(file, bytes);
                 break;
@@ -85,6 +87,17 @@ public sealed class FontAtlasCacheTests : IDisposable
         File.Delete(font);
         Assert.Null(FontAtlasCache.KnownPath(_dir, "sans:bold"));
         Assert.NotNull(FontAtlasCache.KnownPath(_dir, "sans"));
+    }
+
+    [Fact]
+    public void AnAtlasChain_IsItsCoverageThenEachAveragedLevel_AsGreyAlphaPairs()
+    {
+        // 4 x 2: levels 2 x 1 and 1 x 1 follow, each texel twice (grey and alpha alike).
+        byte[] coverage = [0, 40, 200, 200, 0, 40, 100, 100];
+        var atlas = BakedAtlas.FromCoverage(30, 2, [], 4, 2, coverage);
+        Assert.Equal(BakedAtlas.ChainLength(4, 2), atlas.Chain.Length);
+        Assert.Equal(coverage, atlas.Coverage);
+        Assert.Equal(new byte[] { 20, 20, 150, 150, 85, 85 }, atlas.Chain[16..]);
     }
 
     [Theory]

@@ -10,14 +10,13 @@ namespace CannonArt.Game.Content.Scene;
 /// The loading scene, first in the build order: the long-lived services (adverts, connectivity, advert
 /// timer) and a sky-coloured screen with the title and a progress bar while the game scene loads.
 /// </summary>
-public sealed class LoadingSceneBuilder(GameContent content)
+public sealed class LoadingSceneBuilder(UiFactory ui)
 {
     public const string ServicesName = "Services";
 
     public void Build()
     {
         BuildServices();
-        var ui = content.Ui;
         var canvas = ui.Canvas("Loading", 0);
         var sky = ui.Image("Sky", canvas.Transform, SkyGradient(), Color.White, Center, Vector2.Zero, new Vector2(540, 960));
         _ = sky;

@@ -16,6 +16,9 @@ public sealed class UiTween : Component
     float _t = -1f;
     CanvasGroup? _group;
 
+    /// <summary>True while the piece is still coming in.</summary>
+    public bool Playing => _t >= 0f;
+
     protected override void OnEnable()
     {
         if (Transform is RectTransform rt)

@@ -110,6 +110,23 @@ public class PaintingModeTests
         Assert.Equal("11%", f.Shooting.sliderValueText!.text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(102)]
+    public void RestoreCover_LiftsOnceEveryEarlierMarkIsDown_AndNoLater(int painted)
+    {
+        using var f = new PaintingFixture(PaintingFixture.Painted(painted));
+        // The fixture has run the load's first frame.
+        int frames = 1;
+        for (; frames < 120 && f.Game.panelManager!.loadingPanel!.ActiveSelf; frames++) f.Frame();
+        // Looked at on the first frame without the cover: every mark is already there.
+        Assert.False(f.Game.panelManager!.loadingPanel!.ActiveSelf);
+        Assert.Equal(painted, f.ShownTexture!.MarkCount);
+        // Waiting for the marks, not for a fixed time: the cover is gone well within the half second it may wait.
+        Assert.True(frames * (1f / 60f) < PaintShooting.MaxRestoreSeconds, $"the cover stayed {frames} frames");
+    }
+
     [Fact]
     public void FinishedPicture_RaisesPictureIndex_OpensTheChest_AndTheNextPictureFollowsTheClaim()
     {

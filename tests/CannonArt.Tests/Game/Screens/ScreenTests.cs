@@ -201,10 +201,15 @@ public class ScreenTests
         using var w = new ScreenWorld(ScreenWorld.Played(3), viaLoading: true, initAds: false);
         Assert.Equal(GameScenes.Loading, w.Engine.Scenes.ActiveScene!.Name);
         var bar = w.Engine.Ui.Canvases.Select(c => c.GetComponent<SceneLoader>()).First(l => l is not null)!.loadingSlider!;
-        w.Frame(4);
-        float early = bar.fillAmount;
-        Assert.InRange(early, 0.05f, 0.6f);
-        w.Frame(20);
+        // The bar is seen part-filled, never going back, before the game scene takes over.
+        var fills = new List<float>();
+        for (int i = 0; i < 24 && w.Engine.Scenes.ActiveScene!.Name == GameScenes.Loading; i++)
+        {
+            fills.Add(bar.fillAmount);
+            w.Frame();
+        }
+        Assert.Contains(fills, f => f is > 0.05f and < 0.95f);
+        Assert.Equal(fills.OrderBy(f => f), fills);
         Assert.Equal(GameScenes.Game, w.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(1, w.Analytics.Initializations);
         var ads = AdsManager.Instance;

@@ -100,12 +100,21 @@ internal sealed class ScreenWorld : IDisposable
 
     public Button Button(string name) => Buttons().First(b => b.Name == name);
 
+    static bool PoppingIn(CannonArt.Platform.Objects.Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CannonArt.Game.Content.Ui.UiTween>() is { Playing: true }) return true;
+        return false;
+    }
+
     /// <summary>Presses and releases the pointer on the button, as a finger would.</summary>
     public void Tap(Button b)
     {
         WaitForCover();
         // A finger waits for a button that pops in with a delay (the home screen's play button shows after 0.8 s).
         for (int i = 0; i < 90 && !b.GameObject.ActiveInHierarchy; i++) Frame();
+        // ... and taps it where it rests, not while it is still popping in.
+        for (int i = 0; i < 90 && PoppingIn(b.Transform); i++) Frame();
         var at = b.RectTransform.Rect.Center;
         Engine.Input.SetPointer(at, true);
         Frame();
