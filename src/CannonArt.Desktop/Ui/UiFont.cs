@@ -105,6 +105,12 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         var premultiplied = Premultiplied(font.Texture, font, cacheFile);
         Raylib.UnloadTexture(font.Texture);
         font.Texture = premultiplied;
+        // raylib keeps each glyph's own picture beside the atlas; only the atlas is drawn (about 3 MB for the five).
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new UiFont(font, true);
     }
 

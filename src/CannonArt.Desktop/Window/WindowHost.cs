@@ -149,6 +149,7 @@ internal sealed class WindowHost : IDisposable
             if (frames == 0) _timeline?.Mark("first frame");
             _timeline?.AfterFrame(_engine);
             frames++;
+            if (frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
         }
         focus.Quit();
         if (_options.Frames is not null)
