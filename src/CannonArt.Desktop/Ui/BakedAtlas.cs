@@ -4,8 +4,8 @@ namespace CannonArt.Desktop.Ui;
 
 /// <summary>
 /// One font at one size as baked: the glyph metrics and the atlas coverage (one byte a pixel). The atlas
-/// is white, so premultiplied its colour equals its alpha: the GPU copy is a two-channel texture that
-/// samples as (a, a, a, a), half the memory of RGBA and the same picture.
+/// is white, so premultiplied its colour equals its alpha: the GPU copy is a one-channel texture that
+/// samples as (a, a, a, a), a quarter of the memory of RGBA and the same picture.
 /// </summary>
 internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Coverage)
 {
@@ -58,35 +58,43 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
     }
 
     /// <summary>
-    /// Uploads the coverage as a two-channel (grey, alpha) texture with trilinear filtering and clamped
-    /// edges. The mipmaps are averaged here, 2 x 2 texels at a time, and go up with the picture: the
-    /// driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer, and 40 ms the first time.
+    /// Uploads the coverage with trilinear filtering and clamped edges: one channel read as (a, a, a, a)
+    /// where the driver can be told to (<see cref="CoverageSwizzle"/>), else two channels (grey, alpha)
+    /// that raylib reads the same way. The mipmaps are averaged here, 2 x 2 texels at a time, and go up
+    /// with the picture: the driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer,
+    /// and 40 ms the first time.
     /// </summary>
     public Texture2D Upload()
     {
+        bool oneChannel = CoverageSwizzle.Available;
+        int channels = oneChannel ? 1 : 2;
         int levels = MipLevels(Width, Height);
         long total = 0;
         for (int l = 0, w = Width, h = Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(total * 2));
+        var pixels = (byte*)Raylib.MemAlloc((uint)(total * channels));
         var level = Coverage;
         int lw = Width, lh = Height;
         byte* at = pixels;
         for (int l = 0; l < levels; l++)
         {
             int n = lw * lh;
-            for (int i = 0; i < n; i++)
-            {
-                byte a = level[i];
-                at[2 * i] = a;
-                at[2 * i + 1] = a;
-            }
-            at += 2 * n;
+            if (oneChannel) level.AsSpan(0, n).CopyTo(new Span<byte>(at, n));
+            else
+                for (int i = 0; i < n; i++)
+                {
+                    byte a = level[i];
+                    at[2 * i] = a;
+                    at[2 * i + 1] = a;
+                }
+            at += channels * n;
             if (l + 1 == levels) break;
             level = HalfSize(level, lw, lh, out lw, out lh);
         }
-        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = levels, Format = format };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        if (oneChannel) CoverageSwizzle.Apply(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
