@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly FrameRenderer _renderer;
     readonly InputFeeder _input;
     readonly FrameStats _stats = new();
+    readonly MemoryKeeper _memory;
     int _targetFps = int.MinValue;
     double _renderMs;
 
@@ -31,6 +32,7 @@ internal sealed class WindowHost : IDisposable
         _options = options;
         _renderer = new FrameRenderer();
         _input = new InputFeeder(engine.Log.Info);
+        _memory = MemoryKeeper.For(engine);
         _engine.Render += OnRender;
     }
 
@@ -149,7 +151,7 @@ internal sealed class WindowHost : IDisposable
             if (frames == 0) _timeline?.Mark("first frame");
             _timeline?.AfterFrame(_engine);
             frames++;
-            if (frames % NativeHeap.TrimEveryFrames == 0) NativeHeap.Trim();
+            _memory.AfterFrame(frames);
         }
         focus.Quit();
         if (_options.Frames is not null)
