@@ -124,8 +124,9 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     }
 
     /// <summary>
-    /// A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites: two
-    /// channels when the atlas is white (kept in <paramref name="cacheFile"/> when given), else RGBA.
+    /// A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites: its
+    /// coverage alone when the atlas is white (<see cref="BakedAtlas.Upload"/>; kept in
+    /// <paramref name="cacheFile"/> when given), else RGBA.
     /// </summary>
     static Texture2D Premultiplied(Texture2D atlas, Font? glyphs = null, string? cacheFile = null)
     {
