@@ -72,7 +72,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var uv = mesh.Uv;
         var indices = mesh.Indices;
         if (vertices.Length == 0 || indices.Length == 0) return false;
-        // raylib frees these arrays in UnloadMesh, so they come from its allocator.
+        // Arrays raylib may free come from its allocator.
         gpu.VertexCount = vertices.Length;
         gpu.TriangleCount = indices.Length / 3;
         gpu.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
@@ -87,7 +87,20 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         for (int i = 0; i < indices.Length; i++) gpu.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref gpu, false);
+        DropCpuCopy(ref gpu);
         return true;
+    }
+
+    /// <summary>
+    /// Frees raylib's CPU copy of an uploaded mesh: drawing reads the GPU buffers only, the engine keeps its
+    /// own arrays for a re-upload, and the driver holds a third copy in its buffers.
+    /// </summary>
+    static void DropCpuCopy(ref RlMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices); gpu.Vertices = null;
+        Raylib.MemFree(gpu.Normals); gpu.Normals = null;
+        Raylib.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+        Raylib.MemFree(gpu.Indices); gpu.Indices = null;
     }
 
     static void Release(Entry entry)

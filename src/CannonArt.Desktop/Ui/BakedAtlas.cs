@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace CannonArt.Desktop.Ui;
 
 /// <summary>
-/// One font at one size as baked: the glyph metrics and the atlas as it goes to the GPU, a two-channel
-/// (grey, alpha) mip chain. The atlas is white, so premultiplied its colour equals its alpha: the texture
-/// samples as (a, a, a, a), half the memory of RGBA and the same picture. The chain is made once, when the
-/// atlas is baked, and kept with it, so a start from the cache only reads and uploads it.
+/// One font at one size as baked: the glyph metrics and the atlas's coverage as a mip chain, one byte a
+/// texel. The atlas is white, so premultiplied its colour equals its alpha: the GPU copy is a one-channel
+/// texture that samples as (a, a, a, a), a quarter of the memory of RGBA and the same picture. The chain is
+/// made once, when the atlas is baked, and kept with it, so a start from the cache only reads and uploads it.
 /// </summary>
 internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Chain)
 {
@@ -31,30 +31,19 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
     }
 
     /// <summary>Bytes of the chain of a <paramref name="width"/> x <paramref name="height"/> atlas.</summary>
-    public static int ChainLength(int width, int height) => MipChain.Length(width, height, 2);
+    public static int ChainLength(int width, int height) => MipChain.Length(width, height, 1);
 
     /// <summary>An atlas over <paramref name="coverage"/> (one byte a pixel): its mip chain is averaged here.</summary>
     public static BakedAtlas FromCoverage(int baseSize, int padding, BakedGlyph[] glyphs, int width, int height, byte[] coverage)
     {
         var chain = new byte[ChainLength(width, height)];
-        // Averaged as coverage, one channel, then spread to (a, a): the same sums, half the work.
-        var levels = new byte[MipChain.Length(width, height, 1)];
-        coverage.AsSpan(0, width * height).CopyTo(levels);
-        MipChain.Fill(levels, width, height, 1);
-        for (int i = 0; i < levels.Length; i++) chain[2 * i] = chain[2 * i + 1] = levels[i];
+        coverage.AsSpan(0, width * height).CopyTo(chain);
+        MipChain.Fill(chain, width, height, 1);
         return new BakedAtlas(baseSize, padding, glyphs, width, height, chain);
     }
 
     /// <summary>The atlas's own coverage, one byte a pixel (the chain's first level).</summary>
-    public byte[] Coverage
-    {
-        get
-        {
-            var alpha = new byte[Width * Height];
-            for (int i = 0; i < alpha.Length; i++) alpha[i] = Chain[2 * i + 1];
-            return alpha;
-        }
-    }
+    public byte[] Coverage => Chain[..(Width * Height)];
 
     /// <summary>The metrics of <paramref name="font"/> with <paramref name="coverage"/> as its atlas.</summary>
     public static BakedAtlas Of(Font font, int width, int height, byte[] coverage)
@@ -87,21 +76,35 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
     }
 
     /// <summary>
-    /// Uploads the chain as a two-channel texture with trilinear filtering and clamped edges (needs the
-    /// window). The driver's own mipmap pass cost 4 to 7 ms an atlas on the software renderer, and 40 ms
-    /// the first time; averaging the chain at every start cost about 15 ms for the five atlases.
+    /// Uploads the chain with trilinear filtering and clamped edges (needs the window): one channel read as
+    /// (a, a, a, a) where the driver can be told to (<see cref="CoverageSwizzle"/>), else two channels
+    /// (grey, alpha) that raylib reads the same way. The driver's own mipmap pass cost 4 to 7 ms an atlas on
+    /// the software renderer, and 40 ms the first time; averaging the chain at every start cost about 15 ms
+    /// for the five atlases.
     /// </summary>
     public Texture2D Upload()
     {
+        bool oneChannel = CoverageSwizzle.Available;
+        byte[] pixels = oneChannel ? Chain : GreyAlpha(Chain);
         Texture2D texture;
-        fixed (byte* pixels = Chain)
+        fixed (byte* data = pixels)
         {
-            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = MipLevels(Width, Height), Format = PixelFormat.UncompressedGrayAlpha };
+            var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = MipLevels(Width, Height), Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        if (oneChannel) CoverageSwizzle.Apply(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>Each coverage byte twice, as (grey, alpha).</summary>
+    static byte[] GreyAlpha(byte[] coverage)
+    {
+        var pairs = new byte[coverage.Length * 2];
+        for (int i = 0; i < coverage.Length; i++) pairs[2 * i] = pairs[2 * i + 1] = coverage[i];
+        return pairs;
     }
 
     /// <summary>The full chain down to one texel, as OpenGL counts it.</summary>

@@ -13,7 +13,7 @@ namespace CannonArt.Desktop.Ui;
 /// </summary>
 internal static class FontAtlasCache
 {
-    const string Magic = "CannonArt baked font atlas v2";
+    const string Magic = "CannonArt baked font atlas v3";
     const string PathsFile = "font-paths.txt";
     const int MaxSide = 16384;
 

@@ -118,6 +118,12 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         var premultiplied = Premultiplied(font.Texture, font, cacheFile);
         Raylib.UnloadTexture(font.Texture);
         font.Texture = premultiplied;
+        // raylib keeps each glyph's own picture beside the atlas; only the atlas is drawn (about 3 MB for the five).
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new UiFont(font, true);
     }
 
@@ -131,8 +137,9 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     }
 
     /// <summary>
-    /// A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites: two
-    /// channels when the atlas is white (kept in <paramref name="cacheFile"/> when given), else RGBA.
+    /// A premultiplied, mipmapped copy of a white-with-alpha atlas, so that it blends like the sprites: its
+    /// coverage alone when the atlas is white (<see cref="BakedAtlas.Upload"/>; kept in
+    /// <paramref name="cacheFile"/> when given), else RGBA.
     /// </summary>
     static Texture2D Premultiplied(Texture2D atlas, Font? glyphs = null, string? cacheFile = null)
     {

@@ -23,6 +23,7 @@ internal sealed class WindowHost : IDisposable
     readonly FrameRenderer _renderer;
     readonly InputFeeder _input;
     readonly FrameStats _stats = new();
+    readonly MemoryKeeper _memory;
     int _targetFps = int.MinValue;
     double _renderMs;
 
@@ -33,6 +34,7 @@ internal sealed class WindowHost : IDisposable
         _options = options;
         _renderer = new FrameRenderer();
         _input = new InputFeeder(engine.Log.Info);
+        _memory = MemoryKeeper.For(engine);
         _engine.Render += OnRender;
     }
 
@@ -194,6 +196,7 @@ internal sealed class WindowHost : IDisposable
             KeepCover();
             _timeline?.AfterFrame(_engine);
             frames++;
+            _memory.AfterFrame(frames);
         }
         focus.Quit();
         if (_options.Frames is not null)

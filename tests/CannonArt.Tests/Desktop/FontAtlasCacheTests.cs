@@ -90,14 +90,14 @@ public sealed class FontAtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnAtlasChain_IsItsCoverageThenEachAveragedLevel_AsGreyAlphaPairs()
+    public void AnAtlasChain_IsItsCoverageThenEachAveragedLevel()
     {
-        // 4 x 2: levels 2 x 1 and 1 x 1 follow, each texel twice (grey and alpha alike).
+        // 4 x 2: levels 2 x 1 and 1 x 1 follow, one byte a texel.
         byte[] coverage = [0, 40, 200, 200, 0, 40, 100, 100];
         var atlas = BakedAtlas.FromCoverage(30, 2, [], 4, 2, coverage);
         Assert.Equal(BakedAtlas.ChainLength(4, 2), atlas.Chain.Length);
         Assert.Equal(coverage, atlas.Coverage);
-        Assert.Equal(new byte[] { 20, 20, 150, 150, 85, 85 }, atlas.Chain[16..]);
+        Assert.Equal(new byte[] { 20, 150, 85 }, atlas.Chain[8..]);
     }
 
     [Theory]

@@ -1,0 +1,60 @@
+using CannonArt.Platform;
+using CannonArt.Platform.Scenes;
+
+namespace CannonArt.Desktop.Window;
+
+/// <summary>
+/// Gives memory the window no longer uses back to the system, at moments a player does not see. Every
+/// attempt rebuilds the game scene, and the old scene's objects leave free space in the managed heap
+/// that ordinary collections keep committed (after 3000 frames about 18 MB of the window, with the C
+/// heap's share). So in the frame after a scene load, which already paid tens of milliseconds for the
+/// build, the heap is compacted and decommitted (8 to 28 ms on the shared test machine) and the C heap
+/// trimmed (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene
+/// loads of the start-up are left alone: they are on the way to the home screen.
+/// </summary>
+internal sealed class MemoryKeeper
+{
+    /// <summary>Scene loads of the start-up (the loading scene, then the game scene) that are not followed by a collection.</summary>
+    public const int StartupSceneLoads = 2;
+
+    readonly Func<Scene?> _activeScene;
+    readonly Action _collect;
+    readonly Func<bool> _trim;
+    Scene? _seen;
+    int _loads;
+
+    /// <param name="activeScene">The scene being played.</param>
+    /// <param name="collect">A full compacting collection that gives free memory back.</param>
+    /// <param name="trim">Trims the C heap.</param>
+    public MemoryKeeper(Func<Scene?> activeScene, Action collect, Func<bool> trim)
+    {
+        _activeScene = activeScene;
+        _collect = collect;
+        _trim = trim;
+    }
+
+    /// <summary>The window's keeper: the engine's active scene, the runtime's aggressive collection, glibc's trim.</summary>
+    public static MemoryKeeper For(Engine engine) =>
+        new(() => engine.Scenes.ActiveScene, static () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), NativeHeap.Trim);
+
+    /// <summary>Collections made so far (for the log and the tests).</summary>
+    public int Collections { get; private set; }
+
+    /// <summary>Called after each presented frame, <paramref name="frames"/> counting it.</summary>
+    public void AfterFrame(long frames)
+    {
+        var scene = _activeScene();
+        if (!ReferenceEquals(scene, _seen))
+        {
+            _seen = scene;
+            if (scene is not null && ++_loads > StartupSceneLoads)
+            {
+                _collect();
+                Collections++;
+                _trim();
+                return;
+            }
+        }
+        if (frames % NativeHeap.TrimEveryFrames == 0) _trim();
+    }
+}
