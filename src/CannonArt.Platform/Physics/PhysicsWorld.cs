@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 for (int s = 0; s < n; s++)
                 {
                     _jitter!.Step(h, false);
+                    for (int i = 0; i < _bodies.Count; i++) _bodies[i].HoldFrozenPosition(_gravity, h);
                     NoteKinematicOverlaps();
                 }
             }

@@ -53,16 +53,42 @@ public sealed partial class Rigidbody
         (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : v.Y,
         (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : v.Z);
 
+    /// <summary>
+    /// The axes Jitter2 itself locks: the turning ones only. A position axis locked in the solver makes the
+    /// body immovable along it, and a contact whose normal lies almost along that axis against something
+    /// else immovable there (the floor under a ball held on its plane, another held ball) then has next to
+    /// no mass: its impulse flung held balls away at hundreds of thousands of units a second. Frozen
+    /// positions are held by <see cref="HoldFrozenPosition"/> after each sub-step instead.
+    /// </summary>
     MotionAxes AllowedAxes()
     {
         var axes = MotionAxes.All;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
         if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
         if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
         return axes;
+    }
+
+    bool HoldsPosition => (constraints & RigidbodyConstraints.FreezePosition) != 0;
+
+    Vector3 heldPosition;
+
+    /// <summary>
+    /// After a Jitter2 sub-step of <paramref name="h"/> seconds: a frozen position axis goes back to where
+    /// the step began, with no speed along it; a body whose gravity Jitter2 leaves out gets its share along
+    /// the free axes for the next sub-step.
+    /// </summary>
+    internal void HoldFrozenPosition(Vector3 gravity, float h)
+    {
+        if (body is not { } b || isKinematic || !HoldsPosition) return;
+        if (!b.AffectedByGravity) b.Data.DeltaVelocity = GravityStep(gravity, h).ToJitter();
+        var p = b.Position.ToNumerics();
+        var v = b.Velocity.ToNumerics();
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) { p.X = heldPosition.X; v.X = 0f; }
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = heldPosition.Y; v.Y = 0f; }
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = heldPosition.Z; v.Z = 0f; }
+        b.Position = p.ToJitter();
+        b.Velocity = v.ToJitter();
     }
 
     /// <summary>The velocity gravity adds in one sub-step of <paramref name="h"/> seconds.</summary>
@@ -161,7 +187,18 @@ public sealed partial class Rigidbody
 
         // Jitter2 adds the gravity of a sub-step at the start of the next one, and forgets it when a body is
         // made or switched; giving it here makes every sub-step carry gravity, as the free flight does.
-        if (body is { } b) b.Data.DeltaVelocity = GravityStep(w.Gravity, h).ToJitter();
+        if (body is { } b)
+        {
+            b.Data.DeltaVelocity = GravityStep(w.Gravity, h).ToJitter();
+            if (HoldsPosition)
+            {
+                // Gravity with a part along a held axis is given by hand (GravityStep leaves that part out):
+                // pulled along the held axis in the solver, the body would press into what lies under it.
+                b.AffectedByGravity = useGravity && MaskLinear(w.Gravity) == w.Gravity;
+                heldPosition = b.Position.ToNumerics();
+            }
+            else if (b.AffectedByGravity != useGravity) b.AffectedByGravity = useGravity;
+        }
     }
 
     void SyncSettings(float h)
@@ -188,7 +225,7 @@ public sealed partial class Rigidbody
         }
         if (constraints != _appliedConstraints)
         {
-            if (b is not null) b.AllowedMotion = AllowedAxes();
+            if (b is not null) { b.AllowedMotion = AllowedAxes(); b.Velocity = MaskLinear(b.Velocity.ToNumerics()).ToJitter(); }
             else { _velocity = MaskLinear(_velocity); _angularVelocity = MaskAngular(_angularVelocity); }
             _appliedConstraints = constraints;
         }
