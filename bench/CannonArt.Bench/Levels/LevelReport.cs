@@ -24,7 +24,8 @@ public static class LevelReport
     static readonly LevelObjectKind[] WorkingKinds =
         [LevelObjectKind.Bumper, LevelObjectKind.Multiplier, LevelObjectKind.Fan, LevelObjectKind.Portal, LevelObjectKind.Movable, LevelObjectKind.Rotator];
 
-    public static void Run(string[] args)
+    /// <summary>Prints the report; the number of faults against the curve, so a script can fail on any.</summary>
+    public static int Run(string[] args)
     {
         // level-report [first] [last] [folder]: a folder of level files under design, or the shipped set.
         var content = new GameContent(args.Length > 3 ? args[3] : null);
@@ -43,7 +44,7 @@ public static class LevelReport
             Console.Error.WriteLine($"level {i + 1} measured in {clock.Elapsed.TotalSeconds:0.0} s");
         }
         PrintCurve(rows);
-        LevelCurve.Print(rows);
+        return LevelCurve.Print(rows);
     }
 
     /// <summary>
