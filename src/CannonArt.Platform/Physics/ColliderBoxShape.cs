@@ -6,5 +6,7 @@ namespace CannonArt.Platform.Physics;
 /// <summary>A box centred on its body, built for one collider.</summary>
 internal sealed class ColliderBoxShape(Collider collider, JVector size) : BoxShape(size), IColliderShape
 {
-    public Collider Collider { get; } = collider;
+    public Collider? Collider { get; private set; } = collider;
+
+    public void Forget() => Collider = null;
 }

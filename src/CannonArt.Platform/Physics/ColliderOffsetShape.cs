@@ -7,5 +7,7 @@ namespace CannonArt.Platform.Physics;
 internal sealed class ColliderOffsetShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation)
     : TransformedShape(shape, translation, rotation), IColliderShape
 {
-    public Collider Collider { get; } = collider;
+    public Collider? Collider { get; private set; } = collider;
+
+    public void Forget() => Collider = null;
 }

@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         if (rb.world != this) return;
         if (_stepping) { _deferred.Add((rb, false)); return; }
         while (rb.colliders.Count > 0) DetachCollider(rb.colliders[^1]);
-        if (rb.LeaveWorld() is { } b) _jitter!.Remove(b);
+        if (rb.LeaveWorld() is { } b) RemoveBody(b);
         RemoveAt(_bodies, rb.worldIndex);
         rb.worldIndex = -1;
         rb.world = null;
@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (!rb.inWorld) rb.EnterWorld(_usingJitter ? NewBody(rb) : null);
+            if (!rb.inWorld) rb.EnterWorld(_usingJitter ? NewBody() : null);
         }
 
         bool resolveAll = _bodiesChanged;
@@ -133,35 +133,32 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].attached) DetachCollider(_colliders[i]);
         for (int i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].LeaveWorld() is { } b) _jitter!.Remove(b);
+            if (_bodies[i].LeaveWorld() is { } b) RemoveBody(b);
         _usingJitter = toJitter;
         if (toJitter && _jitter is null) _jitter = CreateJitterWorld();
         _bodiesChanged = true;
     }
 
-    World CreateJitterWorld()
-    {
-        var w = new World
-        {
-            AllowDeactivation = false,
-            SubstepCount = 1,
-            Gravity = _gravity.ToJitter(),
-            // The regular solver's order follows where Jitter2 keeps its contacts in memory, so two runs of
-            // the same input part ways at the first pile of balls; this one costs a few per cent.
-            SolveMode = SolveMode.Deterministic,
-        };
-        w.NarrowPhaseFilter = new ContactFilter(this, w.NarrowPhaseFilter);
-        return w;
-    }
-
-    JBody NewBody(object tag)
+    JBody NewBody()
     {
         var b = _jitter!.CreateRigidBody();
-        b.Tag = tag;
-        // Both bodies of a pair raise the event; the pair is handled once, by its first body.
-        b.BeginCollide += a => { if (a.Body1 == b) OnBeginCollide(a); };
-        b.EndCollide += a => { if (a.Body1 == b) OnEndCollide(a); };
+        JitterBodyLink.Attach(b, this);
         return b;
+    }
+
+    /// <summary>Takes a body out of Jitter2, cut loose from this world first (see <see cref="JitterBodyLink"/>).</summary>
+    void RemoveBody(JBody b)
+    {
+        JitterBodyLink.Cut(b);
+        _jitter!.Remove(b);
+    }
+
+    /// <summary>Clears a collider's built shapes, each cut loose from the collider first.</summary>
+    static void ForgetShapes(Collider c)
+    {
+        for (int i = 0; i < c.shapes.Count; i++)
+            if (c.shapes[i] is IColliderShape shape) shape.Forget();
+        c.shapes.Clear();
     }
 
     void AttachCollider(Collider c, Rigidbody? owner)
@@ -181,7 +178,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var own = NewBody(c);
+            var own = NewBody();
             var t = c.Transform;
             c.targetPosition = t.Position;
             c.targetRotation = t.Rotation;
@@ -202,7 +199,7 @@ public sealed partial class PhysicsWorld
     {
         if (_usingJitter && _jitter is not null)
         {
-            if (c.ownBody is { } own) _jitter.Remove(own);
+            if (c.ownBody is { } own) RemoveBody(own);
             else if (c.owner?.body is { } body && c.shapes.Count > 0)
             {
                 body.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
@@ -213,7 +210,7 @@ public sealed partial class PhysicsWorld
         c.owner?.colliders.Remove(c);
         c.ownBody = null;
         c.owner = null;
-        c.shapes.Clear();
+        ForgetShapes(c);
         c.attached = false;
         EndPairsOf(c);
     }

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
     static JBody? BodyOf(Collider c) => c.ownBody ?? c.owner?.body;
 
-    void OnBeginCollide(Arbiter arbiter)
+    internal void OnBeginCollide(Arbiter arbiter)
     {
         ref var cd = ref arbiter.Handle.Data;
         if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var c2) || c1 == c2) return;
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         _contacts.Add(new ContactRecord((onBody1 + onBody2) * 0.5f, n * toB, Vector3.Dot(onBody2 - onBody1, n)));
     }
 
-    void OnEndCollide(Arbiter arbiter)
+    internal void OnEndCollide(Arbiter arbiter)
     {
         ref var cd = ref arbiter.Handle.Data;
         if (!_shapeOwners.TryGetValue(cd.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(cd.Key.Key2, out var c2)) return;

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         _jitter!.DynamicTree.Query(_nearby, box);
         for (int i = 0; i < _nearby.Count; i++)
         {
-            if (_nearby[i] is not RigidBodyShape near || near is not IColliderShape { Collider: var other }) continue;
+            if (_nearby[i] is not RigidBodyShape near || near is not IColliderShape { Collider: { } other }) continue;
             if (other == c || !(c.isTrigger || other.isTrigger)) continue;
             var otherBody = near.RigidBody;
             if (otherBody is null || otherBody == rb.body || otherBody.MotionType == MotionType.Dynamic) continue;

@@ -39,12 +39,12 @@ public sealed partial class PhysicsWorld
     bool RaycastJitter(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        _rayPre ??= proxy => proxy is IColliderShape s && Accepts(s.Collider);
+        _rayPre ??= proxy => proxy is IColliderShape { Collider: { } c } && Accepts(c);
         _rayPost ??= static result => result.Normal != JVector.Zero;
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!_jitter!.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), limit, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)) return false;
-        if (proxy is not IColliderShape shape) return false;
-        hit = new RaycastHit(shape.Collider, origin + dir * lambda, normal.ToNumerics(), lambda);
+        if (proxy is not IColliderShape { Collider: { } collider }) return false;
+        hit = new RaycastHit(collider, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
     }
 

@@ -128,19 +128,28 @@ public sealed partial class PhysicsWorld : IDisposable
         DispatchCallbacks();
     }
 
-    /// <summary>Releases the Jitter2 world; the components still registered drop out of it.</summary>
+    /// <summary>Gives the Jitter2 world back for the next scene to reuse; the components still registered drop out of it.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var c in _colliders) { c.world = null; c.worldIndex = -1; c.attached = false; c.owner = null; c.ownBody = null; c.shapes.Clear(); }
-        foreach (var rb in _bodies) { rb.LeaveWorld(); rb.world = null; rb.worldIndex = -1; rb.colliders.Clear(); }
+        foreach (var c in _colliders)
+        {
+            if (c.ownBody is { } own) JitterBodyLink.Cut(own);
+            c.world = null; c.worldIndex = -1; c.attached = false; c.owner = null; c.ownBody = null;
+            ForgetShapes(c);
+        }
+        foreach (var rb in _bodies)
+        {
+            if (rb.LeaveWorld() is { } b) JitterBodyLink.Cut(b);
+            rb.world = null; rb.worldIndex = -1; rb.colliders.Clear();
+        }
         _colliders.Clear();
         _bodies.Clear();
         _shapeOwners.Clear();
         _touching.Clear();
         _events.Clear();
-        _jitter?.Dispose();
+        if (_jitter is not null) ParkJitterWorld(_jitter);
         _jitter = null;
         _usingJitter = false;
     }
