@@ -105,7 +105,7 @@ public static class FurnitureFileReader
     {
         color = Color.White;
         if (text.Length is not (7 or 9) || text[0] != '#') return false;
-        for (int i = 1; i < text.Length; i++) if (!Uri.IsHexDigit(text[i])) return false;
+        for (int i = 1; i < text.Length; i++) if (!char.IsAsciiHexDigit(text[i])) return false;
         color = Color.Hex(text);
         return true;
     }

@@ -85,6 +85,9 @@ public class AdvertRunTests
     [InlineData("0A1B2C3D4", "ABCDEFGHIJKLMNOPQRSTUVWXYZ01234", false, false)]
     [InlineData("0a1b2c3d", "abcdefghijklmnopqrstuvwxyz012345", false, false)]
     [InlineData("", "", false, false)]
+    [InlineData("0a1b2c3d4e", "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456", false, false)]
+    [InlineData("0a1b2c3g4", "ABCDEFGHIJKLMNOPQRSTUVWXYZ01234-", false, false)]
+    [InlineData("0a1b2c3d4\n", "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345\n", false, false)]
     public void Keys_HaveTheirForms_AndTheirTextNeverShowsThem(string app, string attribution, bool appOk, bool attributionOk)
     {
         var keys = new AdvertKeys(app, attribution);
@@ -152,5 +155,26 @@ public class AdvertRunTests
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+    public static TheoryData<string, object?> LineValues => new()
+    {
+        { "text", "caf\u00e9 \"quoted\" <tag> & \n" },
+        { "flag", true },
+        { "count", -42 },
+        { "big", 1L << 40 },
+        { "share", 0.1f },
+        { "revenue", 0.0012345678901234 },
+        { "price", 1.50m },
+        { "nothing", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineValues))]
+    public void JsonLine_IsWhatTheSerializerWrote_AndALaterKeyWinsInItsFirstPlace(string key, object? value)
+    {
+        var time = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var expected = new Dictionary<string, object?> { ["time"] = time.ToString("O"), ["event"] = "e", [key] = value, ["after"] = 1 };
+        expected["event"] = "last";
+        Assert.Equal(JsonSerializer.Serialize(expected), JsonLinesFile.Line(time, [("event", "e"), (key, value), ("after", 1), ("event", "last")]));
     }
 }
