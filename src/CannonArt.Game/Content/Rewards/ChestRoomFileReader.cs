@@ -8,14 +8,9 @@ public static class ChestRoomFileReader
     /// <summary>How the file is named in its faults.</summary>
     public const string Kind = "Chest room";
 
-    public static ChestRoomTable Load(string path, List<string>? errors = null)
-    {
-        try { return Read(Path.GetFileName(path), File.ReadAllText(path)); }
-        catch (ContentFileException e) { Report(errors, e.Message + " The room uses its built-in table."); }
-        catch (IOException e) { Report(errors, $"Chest room file '{Path.GetFileName(path)}' could not be read: {e.Message}. The room uses its built-in table."); }
-        catch (UnauthorizedAccessException e) { Report(errors, $"Chest room file '{Path.GetFileName(path)}' could not be read: {e.Message}. The room uses its built-in table."); }
-        return ChestRoomTable.Fallback;
-    }
+    public static ChestRoomTable Load(string path, List<string>? errors = null) =>
+        ContentFallback.Load(path, p => Read(Path.GetFileName(p), File.ReadAllText(p)), ChestRoomTable.Fallback,
+            "Chest room file", "The room uses its built-in table.", errors);
 
     public static ChestRoomTable Read(string fileName, string json)
     {
@@ -45,11 +40,5 @@ public static class ChestRoomFileReader
             var top = Range("bestPrize");
             return new ChestRoomTable(chests, keys, best, coin.Min, coin.Max, top.Min, top.Max);
         }
-    }
-
-    static void Report(List<string>? errors, string message)
-    {
-        errors?.Add(message);
-        Log.Error(message);
     }
 }

@@ -14,18 +14,6 @@ public static class SkinCatalogueLoader
         ])],
         [new ThemeDefinition("Meadow", Color.Hex("#3DDC84"), Color.White, Color.Hex("#FFC23D"))]);
 
-    public static SkinCatalogue Load(string path, List<string>? errors = null)
-    {
-        try { return SkinFileReader.ReadFile(path); }
-        catch (ContentFileException e) { Report(errors, e.Message + " The shop offers only the first skin."); }
-        catch (IOException e) { Report(errors, $"Skin file '{Path.GetFileName(path)}' could not be read: {e.Message}. The shop offers only the first skin."); }
-        catch (UnauthorizedAccessException e) { Report(errors, $"Skin file '{Path.GetFileName(path)}' could not be read: {e.Message}. The shop offers only the first skin."); }
-        return Fallback;
-    }
-
-    static void Report(List<string>? errors, string message)
-    {
-        errors?.Add(message);
-        Log.Error(message);
-    }
+    public static SkinCatalogue Load(string path, List<string>? errors = null) =>
+        ContentFallback.Load(path, SkinFileReader.ReadFile, Fallback, "Skin file", "The shop offers only the first skin.", errors);
 }
