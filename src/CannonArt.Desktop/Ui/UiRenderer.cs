@@ -87,7 +87,9 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
             _items.Clear();
             canvas.CollectDrawItems(_items);
             var toWorld = canvas.CanvasToWorldMatrix;
+            if (canvas.drawOverScene) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthTest(); }
             foreach (var item in _items) DrawItem(item, item.LocalToCanvas * toWorld, engine.Clock.FrameCount);
+            if (canvas.drawOverScene) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableDepthTest(); }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

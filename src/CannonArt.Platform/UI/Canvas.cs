@@ -34,6 +34,11 @@ public sealed class Canvas : Component
 
     /// <summary>Higher orders are drawn later, on top (and hit first).</summary>
     public int sortingOrder;
+    /// <summary>
+    /// A world-space canvas drawn over the scene instead of into it (depth is not tested): for a sign that
+    /// belongs to the player's own pieces, which the level's walls must not hide.
+    /// </summary>
+    public bool drawOverScene;
     /// <summary>The camera of a camera or world-space canvas for screen conversions; null means the main camera.</summary>
     public Camera? worldCamera;
 

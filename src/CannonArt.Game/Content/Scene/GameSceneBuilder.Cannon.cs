@@ -99,6 +99,8 @@ public sealed partial class GameSceneBuilder
         var canvasObject = GameObject.CreateUI("Range Canvas", sign.Transform);
         var canvas = canvasObject.AddComponent<Platform.UI.Canvas>();
         canvas.renderMode = Platform.UI.RenderMode.WorldSpace;
+        // A channel level's side wall stands where the sign does: the sign belongs to the cannon, so it shows over it.
+        canvas.drawOverScene = true;
         var rt = (Platform.UI.RectTransform)canvasObject.Transform;
         rt.SizeDelta = new Vector2(190, 64);
         // The sign's forward looks at the camera; turn the canvas about, so its text reads left to right.
