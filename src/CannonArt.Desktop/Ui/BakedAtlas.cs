@@ -90,7 +90,7 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
         fixed (byte* data = pixels)
         {
             var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
-            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = MipLevels(Width, Height), Format = format };
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = MipChain.Levels(Width, Height), Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (oneChannel) CoverageSwizzle.Apply(texture.Id);
@@ -105,17 +105,6 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
         var pairs = new byte[coverage.Length * 2];
         for (int i = 0; i < coverage.Length; i++) pairs[2 * i] = pairs[2 * i + 1] = coverage[i];
         return pairs;
-    }
-
-    /// <summary>The full chain down to one texel, as OpenGL counts it.</summary>
-    public static int MipLevels(int width, int height) => MipChain.Levels(width, height);
-
-    /// <summary>The next mip level of a coverage map (see <see cref="MipChain.Half"/>).</summary>
-    public static byte[] HalfSize(byte[] source, int width, int height, out int halfWidth, out int halfHeight)
-    {
-        var half = new byte[Math.Max(1, width / 2) * Math.Max(1, height / 2)];
-        MipChain.Half(source, half, width, height, 1, out halfWidth, out halfHeight);
-        return half;
     }
 }
 

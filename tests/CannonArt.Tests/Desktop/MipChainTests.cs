@@ -2,9 +2,29 @@ using CannonArt.Desktop.Ui;
 
 namespace CannonArt.Tests.Desktop;
 
-// Sprite textures go up with their mipmaps averaged on the CPU, four channels a texel.
+// Sprite textures (four channels a texel) and font atlases (one) go up with their mipmaps averaged on the CPU.
 public sealed class MipChainTests
 {
+    [Theory]
+    [InlineData(2, 2, new byte[] { 0, 255, 255, 255 }, 1, 1, new byte[] { 191 })]
+    [InlineData(4, 2, new byte[] { 10, 20, 0, 0, 30, 40, 0, 1 }, 2, 1, new byte[] { 25, 0 })]
+    [InlineData(1, 4, new byte[] { 0, 255, 100, 101 }, 1, 2, new byte[] { 128, 101 })]
+    [InlineData(3, 3, new byte[] { 4, 8, 255, 12, 16, 255, 255, 255, 255 }, 1, 1, new byte[] { 10 })]
+    public void Half_AveragesEachTwoByTwo_RoundingToNearest(int width, int height, byte[] source, int halfWidth, int halfHeight, byte[] expected)
+    {
+        var half = new byte[expected.Length];
+        MipChain.Half(source, half, width, height, 1, out int w, out int h);
+        Assert.Equal((halfWidth, halfHeight), (w, h));
+        Assert.Equal(expected, half);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(512, 512, 10)]
+    [InlineData(2048, 1024, 12)]
+    [InlineData(3, 1, 2)]
+    public void Levels_RunDownToOneTexel(int width, int height, int levels) => Assert.Equal(levels, MipChain.Levels(width, height));
+
     [Fact]
     public void Half_AveragesEachChannelOnItsOwn()
     {
