@@ -1,18 +1,20 @@
 #!/usr/bin/env python3
 """The start-up rows of the README's speed table, measured side by side in one sitting.
 
-    bench/measure-start.py [--runs N]
+    bench/measure-start.py [--runs N] [--memory RUNS]
 
 Builds the game and the bare raylib-cs window (bench/CannonArt.BareWindow) in Release, publishes both
-self-contained with ReadyToRun into a temporary folder, and under a virtual X server of its own (or the
-DISPLAY already set) times whole processes, each pair in turn so that a drift of the machine's speed
-falls on both:
+as the Linux release is made (`dotnet publish -r linux-x64`: compiled ahead of time) into a temporary
+folder, and under a virtual X server of its own (or the DISPLAY already set) times whole processes, each
+pair in turn so that a drift of the machine's speed falls on both:
 
 - start to the first presented frame: the game with --frames 1 (a run that ends with its first frame,
   the loading cover) against the bare window, as built (dotnet X.dll) and as published;
 - the published game against `dotnet run --no-build` of the same frame;
 - home screen ready: the "home screen" figure of the game's own start-up line in its log, from windowed
-  runs of 100 frames, as built and as published, with the font set-up the log reports.
+  runs of 100 frames, as built and as published, with the font set-up the log reports;
+- with --memory: the resident size at the end of 3000-frame windowed runs with the built-in player (the
+  game's own end-of-run line), as built and as published, beside the bare window's after 3000 frames.
 
 Each data folder is warmed first by one run, as a player's is after the first start (fonts baked, the
 loading cover kept). Prints medians with the range, and for pairs the median of the ratios pair by pair.
@@ -82,23 +84,46 @@ def home_ready(name, cmd, data, runs, env):
     print(f"{name}: " + "; ".join(parts))
 
 
+def resident(name, game_runs, bare_runs, env):
+    """Each run in turn: (label, command, log or None); a game's figure is its end-of-run line, the bare window prints its own."""
+    found = {label: [] for label, _, _ in game_runs + bare_runs}
+    for _ in range(RESIDENT_RUNS):
+        for label, cmd, log in game_runs + bare_runs:
+            if log and os.path.exists(log):
+                os.remove(log)
+            out = subprocess.run(cmd, env=env, cwd=ROOT, capture_output=True, text=True)
+            if out.returncode != 0:
+                sys.exit(f"measure-start: {' '.join(cmd)} exited with {out.returncode}")
+            text = open(log, encoding="utf-8", errors="replace").read() if log else out.stdout
+            figures = re.findall(r"resident ([\d.]+) MB", text)
+            if not figures:
+                sys.exit(f"measure-start: no resident figure from {label}")
+            found[label].append(float(figures[-1]))
+    print(f"{name}: " + "; ".join(f"{label} {describe(v, 'MB', 1)}" for label, v in found.items()))
+
+
+RESIDENT_RUNS = 0
+
+
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--runs", type=int, default=7)
+    parser.add_argument("--memory", type=int, default=0, help="3000-frame resident runs of each (0: none)")
     args = parser.parse_args()
+    global RESIDENT_RUNS
+    RESIDENT_RUNS = args.memory
 
     tmp = tempfile.mkdtemp(prefix="cannonart-start-")
     env = dict(os.environ)
     xvfb = None
     try:
-        print("measure-start: building and publishing (Release, ReadyToRun)", flush=True)
+        print("measure-start: building and publishing (Release; the Linux release, compiled ahead of time)", flush=True)
         for project in (GAME, BARE):
             if run(["dotnet", "build", project, "-c", "Release", "-v", "q", "--nologo"], env).returncode != 0:
                 sys.exit(f"measure-start: {project} does not build")
         pub_game, pub_bare = os.path.join(tmp, "game"), os.path.join(tmp, "bare")
         for project, out in ((GAME, pub_game), (BARE, pub_bare)):
-            cmd = ["dotnet", "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained",
-                   "-p:PublishReadyToRun=true", "-o", out, "-v", "q", "--nologo"]
+            cmd = ["dotnet", "publish", project, "-c", "Release", "-r", "linux-x64", "-o", out, "-v", "q", "--nologo"]
             if run(cmd, env).returncode != 0:
                 sys.exit(f"measure-start: {project} does not publish")
 
@@ -119,10 +144,17 @@ def main():
 
         print(f"measure-start: {args.runs} runs of each, in turn", flush=True)
         pair("first frame, built (dotnet dll), game against bare window", built + ["--frames", "1"], ["dotnet", BARE_DLL], args.runs, env)
-        pair("first frame, published (ReadyToRun), game against bare window", published + ["--frames", "1"], [os.path.join(pub_bare, "CannonArt.BareWindow")], args.runs, env)
+        pair("first frame, published (compiled ahead of time), game against bare window", published + ["--frames", "1"], [os.path.join(pub_bare, "CannonArt.BareWindow")], args.runs, env)
         pair("first frame, published game against dotnet run --no-build", published + ["--frames", "1"], dotnet_run, args.runs, env)
         home_ready("home ready, built", built + ["--frames", "100"], built_data, args.runs, env)
         home_ready("home ready, published", published + ["--frames", "100"], pub_data, args.runs, env)
+        if RESIDENT_RUNS:
+            play = ["--autoplay", "--frames", "3000"]
+            resident("resident after 3000 frames",
+                     [("built", built + play, os.path.join(built_data, "cannonart.log")),
+                      ("published", published + play, os.path.join(pub_data, "cannonart.log"))],
+                     [("bare window, built", ["dotnet", BARE_DLL, "3000"], None),
+                      ("bare window, published", [os.path.join(pub_bare, "CannonArt.BareWindow"), "3000"], None)], env)
     finally:
         if xvfb is not None:
             xvfb.terminate()

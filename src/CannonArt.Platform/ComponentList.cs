@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using CannonArt.Platform.Objects;
 
@@ -16,7 +17,7 @@ internal sealed class ComponentList(string method)
         if (Overrides(c.GetType(), method)) _items.Add(c);
     }
 
-    static bool Overrides(Type type, string method)
+    static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
     {
         lock (OverrideCache)
         {

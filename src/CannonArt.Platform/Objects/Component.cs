@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CannonArt.Platform.Timing;
 
 namespace CannonArt.Platform.Objects;
@@ -21,9 +22,19 @@ namespace CannonArt.Platform.Objects;
 /// </list>
 /// <para>Deactivation of the object runs <see cref="OnDisable"/> at once and ends the component's timed
 /// routines; destruction runs <see cref="OnDisable"/> (when it was enabled) and <see cref="OnDestroy"/>.</para>
+/// <para>Spawning builds each component fresh and copies its fields, and the frame asks which callbacks a
+/// type overrides, both by reflection: the annotation keeps those members of every component type in a
+/// trimmed, ahead-of-time compiled build.</para>
 /// </remarks>
+[DynamicallyAccessedMembers(Component.ReflectedMembers)]
 public abstract partial class Component
 {
+    /// <summary>What spawning and the frame's callback lists read of a component type by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace CannonArt.Platform.Objects;
@@ -107,7 +108,19 @@ public static class Spawner
     static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, Remap(f.GetValue(src), map));
+        {
+            var value = f.GetValue(src);
+            if (value is IList list && IsList(value) && f.GetValue(dst) is IList fresh && !ReferenceEquals(fresh, list) && fresh.GetType() == value.GetType())
+            {
+                // The copy's own initialiser already made a list of the right type: fill that one. A list
+                // type is never built from its Type where it need not be (an ahead-of-time compiled build
+                // keeps no constructors for that).
+                fresh.Clear();
+                foreach (var item in list) fresh.Add(Remap(item, map));
+                continue;
+            }
+            f.SetValue(dst, Remap(value, map));
+        }
         if (dst is ICopyAware aware) aware.OnCopied(src, map);
     }
 
@@ -121,14 +134,14 @@ public static class Spawner
             case string: return value;
             case Array array when IsReferenceCollection(array.GetType().GetElementType()!):
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
                 return copy;
             }
             case Array array: return array.Clone();
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsList(value):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewListLike(value);
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
             }
@@ -136,10 +149,20 @@ public static class Spawner
         }
     }
 
+    // Only for a list field that the copy's own initialiser left empty (the game's components all make
+    // theirs, a test holds them to it): an ahead-of-time compiled build keeps no constructor of a list
+    // type for reflection, so there this would throw.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Reached only by a list field without an initialiser; every component's lists have one (tested).")]
+    static IList NewListLike(object list) => (IList)Activator.CreateInstance(list.GetType(), ((IList)list).Count)!;
+
+    static bool IsList(object value) => value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
+
     static bool IsReferenceCollection(Type element) =>
         typeof(GameObject).IsAssignableFrom(element) || typeof(Transform).IsAssignableFrom(element) || typeof(Component).IsAssignableFrom(element) || element == typeof(object);
 
-    static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The fields that spawning copies from an original component of <paramref name="type"/> to its copy.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, whose annotation keeps its fields.")]
+    internal static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (CopiedFields)
         {
