@@ -8,9 +8,14 @@ namespace CannonArt.Platform.Objects;
 /// off and handed out again: a splash for every ball that lands would otherwise be a whole spawned tree.
 /// Copies belong to the scene they were made in; one whose scene has gone is skipped and forgotten.
 /// </summary>
+/// <remarks>
+/// The waiting copies of a template are a chain through the copies themselves (<see cref="GameObject.NextFree"/>),
+/// and a template's entry is made with its first copy, so a copy that finishes (in a frame that makes
+/// nothing) goes back without allocating.
+/// </remarks>
 public sealed class EffectPool
 {
-    readonly Dictionary<GameObject, Stack<GameObject>> _free = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<GameObject, GameObject?> _free = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Copies waiting to be used again, over every template.</summary>
     public int FreeCount
@@ -18,7 +23,8 @@ public sealed class EffectPool
         get
         {
             int n = 0;
-            foreach (var stack in _free.Values) n += stack.Count;
+            foreach (var first in _free.Values)
+                for (var copy = first; copy is not null; copy = copy.NextFree) n++;
             return n;
         }
     }
@@ -29,19 +35,27 @@ public sealed class EffectPool
     /// </summary>
     public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation)
     {
-        if (_free.TryGetValue(template, out var stack))
+        if (_free.TryGetValue(template, out var next))
         {
-            while (stack.TryPop(out var copy))
+            while (next is { } copy)
             {
+                next = copy.NextFree;
+                copy.NextFree = null;
                 if (copy.IsDestroyed || copy.Scene is null) continue;
+                _free[template] = next;
                 copy.Transform.Position = position;
                 copy.Transform.Rotation = rotation;
                 copy.SetActive(true);
                 return copy;
             }
+            _free[template] = null;
         }
         var made = Spawner.Instantiate(template, position, rotation);
-        if (template.GetComponent<ParticleBurst>() is { destroyWhenDone: true }) made.PoolTemplate = template;
+        if (template.GetComponent<ParticleBurst>() is { destroyWhenDone: true })
+        {
+            made.PoolTemplate = template;
+            _free.TryAdd(template, null);
+        }
         return made;
     }
 
@@ -50,8 +64,9 @@ public sealed class EffectPool
     {
         if (copy.PoolTemplate is not { } template || copy.IsDestroyed) return false;
         copy.SetActive(false);
-        if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
-        stack.Push(copy);
+        _free.TryGetValue(template, out var first);
+        copy.NextFree = first;
+        _free[template] = copy;
         return true;
     }
 }

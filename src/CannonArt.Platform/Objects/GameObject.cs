@@ -41,6 +41,9 @@ public sealed partial class GameObject
     /// <summary>The effect template this copy is kept for by the <see cref="EffectPool"/> (null for ordinary objects).</summary>
     internal GameObject? PoolTemplate { get; set; }
 
+    /// <summary>The next finished copy of the same template waiting in the <see cref="EffectPool"/>.</summary>
+    internal GameObject? NextFree { get; set; }
+
     internal bool IsLive => Scene is not null && !IsDestroyed;
 
     /// <summary>Creates an object in the scene being built or, failing that, the active scene.</summary>

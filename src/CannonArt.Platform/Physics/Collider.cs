@@ -35,6 +35,9 @@ public abstract class Collider : Component, ISceneBound
     internal JBody? ownBody;
     internal readonly List<RigidBodyShape> shapes = new(1);
     internal ShapeKey builtKey;
+    /// <summary>True while <see cref="shapes"/> holds shapes built for <see cref="aheadKey"/> before the collider joined its world.</summary>
+    internal bool builtAhead;
+    internal ShapeKey aheadKey;
     internal Vector3 targetPosition;
     internal Quaternion targetRotation;
     internal bool moving;

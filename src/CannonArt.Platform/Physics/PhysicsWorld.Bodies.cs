@@ -12,9 +12,9 @@ public sealed partial class PhysicsWorld
 {
     const float MaxDriveAngle = MathF.PI / 3f;
 
-    readonly List<Rigidbody> _bodies = new();
-    readonly List<Collider> _colliders = new();
-    readonly List<(object Component, bool Join)> _deferred = new();
+    List<Rigidbody> _bodies = new();
+    List<Collider> _colliders = new();
+    List<(object Component, bool Join)> _deferred = new();
     bool _structureDirty;
     bool _bodiesChanged;
     int _nextColliderId;
@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
         if (c.world != this) return;
         if (_stepping) { _deferred.Add((c, false)); return; }
         if (c.attached) DetachCollider(c);
+        else BuildAhead(c);
         RemoveAt(_colliders, c.worldIndex);
         c.worldIndex = -1;
         c.world = null;
@@ -127,6 +128,7 @@ public sealed partial class PhysicsWorld
             if (c.attached) DetachCollider(c);
             AttachCollider(c, owner);
         }
+        if (resolveAll && _usingJitter) GiveStaticRoom();
     }
 
     void SwitchMode(bool toJitter)
@@ -142,6 +144,7 @@ public sealed partial class PhysicsWorld
     JBody NewBody()
     {
         var b = _jitter!.CreateRigidBody();
+        GiveRoom(b);
         JitterBodyLink.Attach(b, this);
         return b;
     }
@@ -166,14 +169,14 @@ public sealed partial class PhysicsWorld
         c.owner = owner;
         c.builtParent = c.Transform.Parent;
         c.builtKey = c.CurrentKey();
-        c.BuildShapes(c.builtKey, c.shapes);
+        if (!UseShapesAhead(c, c.builtKey)) c.BuildShapes(c.builtKey, c.shapes);
         c.attached = true;
         owner?.colliders.Add(c);
         if (!_usingJitter) return;
 
         if (owner?.body is { } body)
         {
-            if (c.shapes.Count > 0) body.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            AddShapes(body, c.shapes);
             owner.massDirty = true;
         }
         else
@@ -186,12 +189,18 @@ public sealed partial class PhysicsWorld
             own.MotionType = MotionType.Static;
             own.Position = c.targetPosition.ToJitter();
             own.Orientation = c.targetRotation.ToJitter();
-            if (c.shapes.Count > 0) own.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            AddShapes(own, c.shapes);
             own.Friction = c.Friction;
             own.Restitution = c.Bounciness;
             c.ownBody = own;
         }
         for (int i = 0; i < c.shapes.Count; i++) _shapeOwners[c.shapes[i].ShapeId] = c;
+    }
+
+    // One by one: Jitter2's AddShapes walks its argument as an IEnumerable, a boxed enumerator each call.
+    static void AddShapes(JBody body, List<Jitter2.Collision.Shapes.RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     /// <summary>Takes a collider's shapes out of the world; its contacts and trigger overlaps end (exit callbacks follow).</summary>

@@ -12,9 +12,9 @@ namespace CannonArt.Platform.Physics;
 // pair of colliders and a pair begins with its first contact and ends with its last.
 public sealed partial class PhysicsWorld
 {
-    readonly Dictionary<ulong, Collider> _shapeOwners = new();
-    readonly Dictionary<ulong, ColliderPair> _touching = new();
-    readonly List<ulong> _endedKeys = new();
+    Dictionary<ulong, Collider> _shapeOwners = new();
+    Dictionary<ulong, ColliderPair> _touching = new();
+    List<ulong> _endedKeys = new();
     List<PhysicsEvent> _events = new();
     List<PhysicsEvent> _delivering = new();
     List<ContactRecord> _contacts = new();
@@ -105,6 +105,8 @@ public sealed partial class PhysicsWorld
         (_overlapKeysBefore, _overlapKeysNow) = (_overlapKeysNow, _overlapKeysBefore);
         _overlapsNow.Clear();
         _overlapKeysNow.Clear();
+        _overlapsNow.EnsureCapacity(_overlapsBefore.Capacity);
+        _overlapKeysNow.EnsureCapacity(_overlapKeysBefore.Count);
     }
 
     /// <summary>Ends every contact and overlap of a collider that leaves the world (Jitter2 reports none for removed shapes).</summary>
@@ -149,6 +151,10 @@ public sealed partial class PhysicsWorld
         if (_events.Count == 0 || _dispatchDepth > 0) return;
         (_delivering, _events) = (_events, _delivering);
         (_deliveringContacts, _contacts) = (_contacts, _deliveringContacts);
+        // The two lists of a pair trade places every step: the one filled next gets the room the other
+        // grew to, now, instead of in some later step.
+        _events.EnsureCapacity(_delivering.Capacity);
+        _contacts.EnsureCapacity(_deliveringContacts.Capacity);
         _dispatchDepth++;
         try
         {

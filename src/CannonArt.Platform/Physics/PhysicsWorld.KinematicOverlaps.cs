@@ -9,7 +9,7 @@ namespace CannonArt.Platform.Physics;
 // the world tests those pairs itself, for triggers only: such bodies never push each other anyway.
 public sealed partial class PhysicsWorld
 {
-    readonly List<IDynamicTreeProxy> _nearby = new();
+    List<IDynamicTreeProxy> _nearby = new();
 
     void NoteKinematicOverlaps()
     {

@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapeOwners.Clear();
         _touching.Clear();
         _events.Clear();
-        if (_jitter is not null) ParkJitterWorld(_jitter);
+        if (_jitter is not null) ParkJitterWorld();
         _jitter = null;
         _usingJitter = false;
     }

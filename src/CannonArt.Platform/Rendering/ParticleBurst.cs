@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using CannonArt.Platform.Objects;
 
@@ -17,8 +18,10 @@ namespace CannonArt.Platform.Rendering;
 /// <see cref="loopInterval"/> seconds until <see cref="Stop"/> or until <see cref="loop"/> is cleared. With <see cref="destroyWhenDone"/> the object
 /// is destroyed once its last particle is gone.</para>
 /// <para>Particles update in Update with the scaled frame time (unscaled with
-/// <see cref="useUnscaledTime"/>). The particle store grows to the largest burst and is kept, so steady
-/// bursts do not allocate.</para>
+/// <see cref="useUnscaledTime"/>). The particle store grows to the most particles alive at once and is
+/// kept, so steady bursts do not allocate; it comes from the runtime's shared array pool and goes back
+/// when the burst is destroyed, so the bursts of the next attempt at a level (a new scene, new bursts)
+/// take stores already grown instead of growing them again mid-flight.</para>
 /// </remarks>
 public sealed class ParticleBurst : Component
 {
@@ -57,7 +60,9 @@ public sealed class ParticleBurst : Component
     /// <summary>Ages particles by real time instead of scaled time.</summary>
     public bool useUnscaledTime;
 
-    Particle[] _particles = new Particle[16];
+    const int FirstStore = 16;
+
+    Particle[] _particles = [];
     int _alive;
     bool _playing;
     bool _playPending;
@@ -98,7 +103,7 @@ public sealed class ParticleBurst : Component
     {
         if (n <= 0) return;
         if (_random == 0) _random = Seed();
-        if (_alive + n > _particles.Length) Array.Resize(ref _particles, Math.Max(_alive + n, _particles.Length * 2));
+        if (_alive + n > _particles.Length) Grow(_alive + n);
         var t = Transform;
         var origin = t.Position;
         var rotation = t.Rotation;
@@ -124,6 +129,23 @@ public sealed class ParticleBurst : Component
             };
         }
         _everEmitted = true;
+    }
+
+    void Grow(int needed)
+    {
+        var pool = ArrayPool<Particle>.Shared;
+        var bigger = pool.Rent(Math.Max(needed, Math.Max(FirstStore, _particles.Length * 2)));
+        _particles.AsSpan(0, _alive).CopyTo(bigger);
+        if (_particles.Length > 0) pool.Return(_particles);
+        _particles = bigger;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+        _alive = 0;
     }
 
     /// <inheritdoc/>

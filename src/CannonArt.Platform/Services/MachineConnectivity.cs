@@ -6,16 +6,15 @@ namespace CannonArt.Platform.Services;
 /// <summary>
 /// The machine's network state: reachable when an interface other than loopback is up. Enumerating the
 /// interfaces costs about half a millisecond and 70 KB, and screens ask every frame, so the answer is
-/// cached: the first read checks at once, later reads return the cached answer and, when it is a second
-/// old or more, ask a background thread to check again. The game thread never waits and allocates nothing.
+/// cached: the first read checks at once and starts a background thread, later reads return the cached
+/// answer and, when it is a second old or more, ask that thread to check again. The game thread never
+/// waits and, after the first read, allocates nothing. The thread waits for requests until the cache is
+/// disposed (with the engine's services).
 /// </summary>
-public sealed class MachineConnectivity : IConnectivity
+public sealed class MachineConnectivity : IConnectivity, IDisposable
 {
     /// <summary>The least time between two checks.</summary>
     public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(1);
-
-    // The background thread ends after this long without a request (a new request starts it again).
-    static readonly TimeSpan IdleExit = TimeSpan.FromSeconds(5);
 
     readonly bool _forceOffline;
     readonly Func<bool> _probe;
@@ -27,6 +26,7 @@ public sealed class MachineConnectivity : IConnectivity
     TimeSpan _lastCheck;
     bool _refreshAsked;
     bool _threadRunning;
+    volatile bool _disposed;
 
     /// <summary>The machine's own interfaces (or always offline with <paramref name="forceOffline"/>).</summary>
     public MachineConnectivity(bool forceOffline = false) : this(forceOffline, AnyInterfaceUp, SinceStart) { }
@@ -56,16 +56,18 @@ public sealed class MachineConnectivity : IConnectivity
                     _lastCheck = _now();
                     Checks++;
                     _answer = _probe();
-                    return _answer;
-                }
-                if (!_refreshAsked && _now() - _lastCheck >= RefreshInterval)
-                {
-                    _refreshAsked = true;
-                    if (!_threadRunning)
+                    // Started once, with the read that already pays for a check: a thread started
+                    // later would be made in the middle of some flight or screen.
+                    if (!_threadRunning && !_disposed)
                     {
                         _threadRunning = true;
                         new Thread(RefreshLoop) { IsBackground = true, Name = "Connectivity check" }.Start();
                     }
+                    return _answer;
+                }
+                if (!_refreshAsked && !_disposed && _now() - _lastCheck >= RefreshInterval)
+                {
+                    _refreshAsked = true;
                     _wake.Set();
                 }
             }
@@ -85,18 +87,26 @@ public sealed class MachineConnectivity : IConnectivity
         }
     }
 
+    /// <summary>Ends the background thread; later reads keep the last answer.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _wake.Set();
+    }
+
     void RefreshLoop()
     {
         while (true)
         {
-            if (!_wake.WaitOne(IdleExit))
+            _wake.WaitOne();
+            if (_disposed)
             {
                 lock (_gate)
                 {
-                    if (_refreshAsked) continue;
                     _threadRunning = false;
-                    return;
+                    _refreshAsked = false;
                 }
+                return;
             }
             bool answer = _probe();
             lock (_gate)

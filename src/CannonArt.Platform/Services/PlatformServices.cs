@@ -27,6 +27,7 @@ public class PlatformServices : IDisposable
     public virtual void Dispose()
     {
         (Analytics as IDisposable)?.Dispose();
+        (Connectivity as IDisposable)?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -65,4 +65,27 @@ public class EffectPoolTests
         Assert.NotSame(old, fresh);
         Assert.False(fresh.IsDestroyed);
     }
+
+    // A splash finishes in a frame that makes nothing: going back to the pool, the first time for its
+    // template too, allocates nothing.
+    [Fact]
+    public void FinishedCopies_GoBackWithoutAllocating()
+    {
+        using var t = new TestEngine(_ => { });
+        t.Frame();
+        var template = Template();
+        var copies = Enumerable.Range(0, 3).Select(i => Effects.Spawn(template, new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        t.Frame(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frame(20);
+        long finishing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(copies, c => Assert.False(c.ActiveSelf));
+        Assert.Equal(3, t.Engine.Effects.FreeCount);
+        Assert.Equal(0, finishing);
+        var again = Enumerable.Range(0, 3).Select(_ => Effects.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
+        Assert.Equal(copies.ToHashSet(), again.ToHashSet());
+        Assert.Equal(0, t.Engine.Effects.FreeCount);
+    }
 }

@@ -161,4 +161,27 @@ public class ParticleBurstTests
             Assert.Equal(6f, p.Velocity.Length(), 1e-3f);
         });
     }
+
+    // Every attempt at a level builds its bursts anew: the goal's burst of the next attempt takes the
+    // store the last one grew (it went back with its burst), instead of growing one in mid-flight.
+    [Fact]
+    public void ABurstOfTheNextScene_TakesTheStoreTheLastOneGrew()
+    {
+        using var world = new RenderWorld();
+        var first = NewBurst(b => b.count = 40);
+        first.Play();
+        first.Play();
+        Assert.Equal(80, first.ParticleCount);
+        first.GameObject.DestroyNow();
+        Assert.Equal(0, first.ParticleCount);
+
+        var next = NewBurst(b => b.count = 40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.Play();
+        next.Play();
+        long growing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(80, next.ParticleCount);
+        Assert.Equal(0, growing);
+    }
 }

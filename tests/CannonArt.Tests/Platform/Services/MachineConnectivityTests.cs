@@ -61,4 +61,24 @@ public class MachineConnectivityTests
         Assert.False(net.IsReachable);
         Assert.Equal(0, net.Checks);
     }
+
+    // Screens ask every frame: after the first read, asking for a refresh starts no thread and allocates nothing.
+    [Fact]
+    public void RefreshesAfterTheFirstRead_AllocateNothingOnTheCaller()
+    {
+        var m = new Machine();
+        using var net = new MachineConnectivity(false, m.Probe, () => m.Now);
+        Assert.True(net.IsReachable);
+        for (int refresh = 0; refresh < 3; refresh++)
+        {
+            m.Now += TimeSpan.FromSeconds(10); // longer than the old thread's idle life
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool reachable = net.IsReachable;
+            long asking = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(reachable);
+            Assert.Equal(0, asking);
+            Assert.True(net.WaitForRefresh(TimeSpan.FromSeconds(5)));
+        }
+        Assert.Equal(4, net.Checks);
+    }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using CannonArt.Platform.Physics;
+
+namespace CannonArt.Tests.Platform.Physics;
+
+/// <summary>
+/// A collider switched off in the frame it was made (a multiplier's copy) builds its shapes then, and
+/// they join when it is switched on: the world's step it joins in allocates nothing, and its shape ranks among
+/// the world's by id as if it had been built as it joined (the deterministic solver sorts by those ids).
+/// </summary>
+public sealed class LateColliderTests
+{
+    [Fact]
+    public void AColliderSwitchedOnLate_JoinsWithoutAllocating_RankedAfterShapesMadeMeanwhile()
+    {
+        long joining = -1;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            using var s = new PhysicsScene();
+            PhysicsScene.Floor();
+            var late = PhysicsScene.Ball("Copy", new Vector3(0f, 1f, 0f));
+            var collider = late.GetComponent<SphereCollider>()!;
+            collider.Enabled = false;
+            s.Steps(1);
+            var meanwhile = PhysicsScene.Ball("Fired", new Vector3(1f, 1f, 0f));
+            s.Steps(2);
+
+            // The world's step as the engine runs it; the engine's frame around it would also start the
+            // collider (its Start, a component started, is an event of its own).
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collider.Enabled = true;
+            s.World.Step(PhysicsScene.StepTime);
+            s.World.DispatchCallbacks();
+            joining = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(collider.IsInWorld);
+            ulong lateId = collider.shapes[0].ShapeId, meanwhileId = meanwhile.GetComponent<SphereCollider>()!.shapes[0].ShapeId;
+            Assert.True(lateId > meanwhileId, $"late shape {lateId}, shape made meanwhile {meanwhileId}");
+            Assert.True(s.StepUntil(() => late.Position.Y < 0.3f), "the late ball lands on the floor");
+        }
+        Assert.Equal(0, joining);
+    }
+}
