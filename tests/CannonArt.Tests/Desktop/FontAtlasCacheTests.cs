@@ -38,6 +38,34 @@ public sealed class FontAtlasCacheTests : IDisposable
         // The mipmaps come back made: the start uploads them as read.
         Assert.Equal(atlas.Chain, back.Chain);
         Assert.False(File.Exists(file + ".tmp"));
+        back.Release();
+    }
+
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("baked again over it")]
+    public void AnAtlasReadFromTheCache_DrawsTheChainItWasReadWith(string change)
+    {
+        // The chain stays in the file until the atlas is first drawn, which may be long after the start.
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        var atlas = Sample();
+        Assert.True(FontAtlasCache.Write(file, atlas));
+        var back = FontAtlasCache.Read(file)!;
+        if (change == "removed") File.Delete(file);
+        else Assert.True(FontAtlasCache.Write(file, BakedAtlas.FromCoverage(60, 4, atlas.Glyphs, 8, 4, new byte[32])));
+        Assert.Equal(atlas.Chain, back.Chain);
+        back.Release();
+    }
+
+    [Fact]
+    public void AnAtlasWhoseFileWasCutShortSinceItWasRead_SaysSoInsteadOfDrawingPartOfIt()
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        Assert.True(FontAtlasCache.Write(file, Sample()));
+        var back = FontAtlasCache.Read(file)!;
+        using (var cut = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) cut.SetLength(cut.Length - 5);
+        Assert.Throws<IOException>(() => back.Chain);
+        back.Release();
     }
 
     [Theory]
