@@ -7,9 +7,9 @@ namespace CannonArt.Desktop.Ui;
 /// texel. The atlas is white, so premultiplied its colour equals its alpha: the GPU copy is a one-channel
 /// texture that samples as (a, a, a, a), a quarter of the memory of RGBA and the same picture. The chain is
 /// made once, when the atlas is baked, and kept with it, so a start from the cache only reads and uploads it.
-/// An atlas read from the cache leaves its chain in the file (<see cref="CachedChain"/>) until it is first
-/// drawn, and then reads it into native memory that is freed once it is uploaded: an atlas not drawn yet
-/// costs no memory but its glyphs.
+/// An atlas read from the cache leaves its chain in the file (<see cref="CachedChain"/>), or read ahead into
+/// native memory during the start, until it is first drawn; the copy is freed once it is uploaded, and an
+/// atlas not drawn a few seconds into the run costs no memory but its glyphs.
 /// </summary>
 internal sealed unsafe class BakedAtlas(int baseSize, int padding, BakedGlyph[] glyphs, int width, int height, byte[]? chain, CachedChain? cached = null)
 {
@@ -99,18 +99,22 @@ internal sealed unsafe class BakedAtlas(int baseSize, int padding, BakedGlyph[] 
     {
         if (chain is not null)
             fixed (byte* data = chain) return UploadChain(data, chain.Length);
-        int length = cached!.Length;
-        var native = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
         try
         {
-            return cached.TryReadInto(new Span<byte>(native, length)) ? UploadChain(native, length) : default;
+            var native = cached!.Native();
+            return native is null ? default : UploadChain(native, cached.Length);
         }
         finally
         {
-            System.Runtime.InteropServices.NativeMemory.Free(native);
-            cached.Dispose();
+            cached!.Dispose();
         }
     }
+
+    /// <summary>Reads the chain of an atlas left in its cache file into native memory now (see <see cref="CachedChain"/>).</summary>
+    public void ReadAhead() => cached?.ReadAhead();
+
+    /// <summary>Frees the chain read ahead by <see cref="ReadAhead"/>, if any: it is read from the file when the atlas is drawn.</summary>
+    public void LetGoOfReadAhead() => cached?.LetGoOfReadAhead();
 
     /// <summary>Closes the cache file of an atlas that was never drawn.</summary>
     public void Release() => cached?.Dispose();

@@ -172,6 +172,9 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         }
     }
 
+    /// <summary>Frees the atlas's chain read ahead at the start if it was not drawn yet (it is read from the cache file when it is).</summary>
+    public void LetGoOfReadAhead() => _pending?.LetGoOfReadAhead();
+
     /// <summary>Hands this font's atlas texture to the caller and frees the rest.</summary>
     Texture2D TakeTexture()
     {

@@ -57,14 +57,22 @@ public sealed class FontAtlasCacheTests : IDisposable
         back.Release();
     }
 
-    [Fact]
-    public void AnAtlasWhoseFileWasCutShortSinceItWasRead_SaysSoInsteadOfDrawingPartOfIt()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AnAtlasWhoseFileWasCutShortSinceItWasRead_SaysSoInsteadOfDrawingPartOfIt(bool readAhead, bool letGo)
     {
         var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
-        Assert.True(FontAtlasCache.Write(file, Sample()));
+        var atlas = Sample();
+        Assert.True(FontAtlasCache.Write(file, atlas));
         var back = FontAtlasCache.Read(file)!;
+        if (readAhead) back.ReadAhead();
+        if (letGo) back.LetGoOfReadAhead();
         using (var cut = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) cut.SetLength(cut.Length - 5);
-        Assert.Throws<IOException>(() => back.Chain);
+        // A copy read ahead and still held is whole; one let go is read from the file again.
+        if (readAhead && !letGo) Assert.Equal(atlas.Chain, back.Chain);
+        else Assert.Throws<IOException>(() => back.Chain);
         back.Release();
     }
 
