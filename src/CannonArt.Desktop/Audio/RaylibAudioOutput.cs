@@ -196,10 +196,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     static Sound Upload(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         // UnloadWave frees the data with raylib's allocator, so it must come from MemAlloc.
         var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
-        for (int i = 0; i < samples.Length; i++) data[i] = ToPcm16(samples[i]);
+        samples.CopyTo(new Span<short>(data, samples.Length));
         var wave = new Wave
         {
             SampleCount = (uint)samples.Length,
@@ -230,8 +230,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (playing[pick]) Raylib.StopSound(voice);
         return voice;
     }
-
-    static short ToPcm16(float s) => (short)Math.Clamp(MathF.Round(s * 32767f), -32768f, 32767f);
 
     /// <summary>Stops and unloads every sound and stream, and closes the device.</summary>
     public void Dispose()

@@ -45,12 +45,13 @@ internal static class SoundExport
             foreach (var clip in sounds.All)
             {
                 var plan = SoundMix.Of(clip.Name);
+                var samples = clip.ReadSamples();
                 var heard = AtVolume(clip, plan.Volume);
                 // A loop goes round a few times (twice at least), so its seam is heard.
                 var wav = plan.Loop ? WavEncoder.EncodeLoop(heard, Math.Max(LoopListenSeconds, heard.Length * 1.5f)) : WavEncoder.Encode(heard);
                 File.WriteAllBytes(Path.Combine(folder, "clips", clip.Name + ".wav"), wav);
                 table.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {clip.Name} | {plan.Volume:0.##} | {plan.TargetDb:0} | {ClipMeter.LoudestDb(clip.Samples, clip.SampleRate, plan.Volume):0.0} | {ClipMeter.PeakDb(clip.Samples, plan.Volume):0.0} | {ClipMeter.BandShare(clip.Samples, clip.SampleRate, 200f, 600f) * 100:0}% |"));
+                    $"| {clip.Name} | {plan.Volume:0.##} | {plan.TargetDb:0} | {ClipMeter.LoudestDb(samples, clip.SampleRate, plan.Volume):0.0} | {ClipMeter.PeakDb(samples, plan.Volume):0.0} | {ClipMeter.BandShare(samples, clip.SampleRate, 200f, 600f) * 100:0}% |"));
             }
 
             var mix = MixPlay(options);
@@ -75,7 +76,7 @@ internal static class SoundExport
     /// <summary>The clip scaled by <paramref name="volume"/>.</summary>
     static AudioClip AtVolume(AudioClip clip, float volume)
     {
-        var samples = clip.Samples.ToArray();
+        var samples = clip.ReadSamples();
         ClipSynth.Gain(samples, volume);
         return new AudioClip(clip.Name, samples, clip.SampleRate);
     }

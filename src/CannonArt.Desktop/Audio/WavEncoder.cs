@@ -9,16 +9,16 @@ public static class WavEncoder
     const int HeaderSize = 44;
 
     /// <summary>The clip as a WAV file.</summary>
-    public static byte[] Encode(AudioClip clip) => Encode(clip.Samples, clip.SampleRate, 1);
+    public static byte[] Encode(AudioClip clip) => Encode(clip.Pcm, clip.SampleRate, 1);
 
     /// <summary>The clip repeated whole until it lasts at least <paramref name="minSeconds"/>, as a WAV file (a seamless loop of it).</summary>
     public static byte[] EncodeLoop(AudioClip clip, float minSeconds)
     {
         int repeats = clip.SampleCount == 0 ? 1 : Math.Max(1, (int)MathF.Ceiling(minSeconds * clip.SampleRate / clip.SampleCount));
-        return Encode(clip.Samples, clip.SampleRate, repeats);
+        return Encode(clip.Pcm, clip.SampleRate, repeats);
     }
 
-    static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate, int repeats)
+    static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate, int repeats)
     {
         int dataBytes = samples.Length * repeats * 2;
         var bytes = new byte[HeaderSize + dataBytes];
@@ -38,9 +38,9 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         int at = HeaderSize;
         for (int r = 0; r < repeats; r++)
-            foreach (float s in samples)
+            foreach (short s in samples)
             {
-                BinaryPrimitives.WriteInt16LittleEndian(span[at..], (short)Math.Clamp(MathF.Round(s * 32767f), -32768f, 32767f));
+                BinaryPrimitives.WriteInt16LittleEndian(span[at..], s);
                 at += 2;
             }
         return bytes;

@@ -7,9 +7,21 @@ namespace CannonArt.Desktop.Ui;
 /// texel. The atlas is white, so premultiplied its colour equals its alpha: the GPU copy is a one-channel
 /// texture that samples as (a, a, a, a), a quarter of the memory of RGBA and the same picture. The chain is
 /// made once, when the atlas is baked, and kept with it, so a start from the cache only reads and uploads it.
+/// An atlas read from the cache leaves its chain in the file (<see cref="CachedChain"/>), or read ahead into
+/// native memory during the start, until it is first drawn; the copy is freed once it is uploaded, and an
+/// atlas not drawn a few seconds into the run costs no memory but its glyphs.
 /// </summary>
-internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[] Glyphs, int Width, int Height, byte[] Chain)
+internal sealed unsafe class BakedAtlas(int baseSize, int padding, BakedGlyph[] glyphs, int width, int height, byte[]? chain, CachedChain? cached = null)
 {
+    public int BaseSize => baseSize;
+    public int Padding => padding;
+    public BakedGlyph[] Glyphs => glyphs;
+    public int Width => width;
+    public int Height => height;
+
+    /// <summary>The mip chain, one byte a texel (read from the cache file each time for an atlas left there).</summary>
+    public byte[] Chain => chain ?? cached!.ReadAll();
+
     /// <summary>
     /// The coverage of a premultiplied RGBA atlas; null when some pixel is not white at its alpha
     /// (such an atlas cannot be kept as coverage alone).
@@ -82,25 +94,52 @@ internal sealed unsafe record BakedAtlas(int BaseSize, int Padding, BakedGlyph[]
     /// the software renderer, and 40 ms the first time; averaging the chain at every start cost about 15 ms
     /// for the five atlases.
     /// </summary>
+    /// <remarks>An atlas left in its cache file is read now; when that fails the texture has no id (0).</remarks>
     public Texture2D Upload()
     {
-        bool oneChannel = CoverageSwizzle.Available;
-        byte[] pixels = oneChannel ? Chain : GreyAlpha(Chain);
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        if (chain is not null)
+            fixed (byte* data = chain) return UploadChain(data, chain.Length);
+        try
         {
-            var format = oneChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
-            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = MipChain.Levels(Width, Height), Format = format };
-            texture = Raylib.LoadTextureFromImage(image);
+            var native = cached!.Native();
+            return native is null ? default : UploadChain(native, cached.Length);
         }
+        finally
+        {
+            cached!.Dispose();
+        }
+    }
+
+    /// <summary>Reads the chain of an atlas left in its cache file into native memory now (see <see cref="CachedChain"/>).</summary>
+    public void ReadAhead() => cached?.ReadAhead();
+
+    /// <summary>Frees the chain read ahead by <see cref="ReadAhead"/>, if any: it is read from the file when the atlas is drawn.</summary>
+    public void LetGoOfReadAhead() => cached?.LetGoOfReadAhead();
+
+    /// <summary>Closes the cache file of an atlas that was never drawn.</summary>
+    public void Release() => cached?.Dispose();
+
+    Texture2D UploadChain(byte* chainData, int length)
+    {
+        bool oneChannel = CoverageSwizzle.Available;
+        Texture2D texture;
+        if (oneChannel) texture = LoadTexture(chainData, PixelFormat.UncompressedGrayscale);
+        else
+            fixed (byte* pairs = GreyAlpha(new ReadOnlySpan<byte>(chainData, length))) texture = LoadTexture(pairs, PixelFormat.UncompressedGrayAlpha);
         if (oneChannel) CoverageSwizzle.Apply(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
+    Texture2D LoadTexture(byte* data, PixelFormat format)
+    {
+        var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = MipChain.Levels(Width, Height), Format = format };
+        return Raylib.LoadTextureFromImage(image);
+    }
+
     /// <summary>Each coverage byte twice, as (grey, alpha).</summary>
-    static byte[] GreyAlpha(byte[] coverage)
+    static byte[] GreyAlpha(ReadOnlySpan<byte> coverage)
     {
         var pairs = new byte[coverage.Length * 2];
         for (int i = 0; i < coverage.Length; i++) pairs[2 * i] = pairs[2 * i + 1] = coverage[i];

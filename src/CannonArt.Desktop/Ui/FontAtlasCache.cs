@@ -42,31 +42,51 @@ internal static class FontAtlasCache
         return h;
     }
 
-    /// <summary>The atlas baked earlier; null when there is none or it cannot be read (a damaged file is logged).</summary>
+    /// <summary>
+    /// The atlas baked earlier, its chain left in the file (held open) until it is drawn; null when there is
+    /// none or it cannot be read (a damaged file is logged).
+    /// </summary>
     public static BakedAtlas? Read(string file)
     {
         if (!File.Exists(file)) return null;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(file));
-            if (reader.ReadString() != Magic) return Refuse(file, "it is not a baked atlas of this version");
-            int baseSize = reader.ReadInt32(), count = reader.ReadInt32(), padding = reader.ReadInt32();
-            int width = reader.ReadInt32(), height = reader.ReadInt32();
-            if (baseSize <= 0 || count <= 0 || count > 65536 || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
-                return Refuse(file, "its sizes are out of range");
-            var glyphs = new BakedGlyph[count];
-            for (int i = 0; i < count; i++)
-                glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
-                    new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
-            int length = BakedAtlas.ChainLength(width, height);
-            var chain = reader.ReadBytes(length);
-            if (chain.Length != length) return Refuse(file, "it ends early");
-            return new BakedAtlas(baseSize, padding, glyphs, width, height, chain);
+            // Shared for deleting: a later bake may write a new file over this name while the chain is still read from this one.
+            var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            bool kept = false;
+            try
+            {
+                var atlas = ReadFrom(stream, file);
+                kept = atlas is not null;
+                return atlas;
+            }
+            finally
+            {
+                if (!kept) stream.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse(file, e.Message);
         }
+    }
+
+    static BakedAtlas? ReadFrom(FileStream stream, string file)
+    {
+        var reader = new BinaryReader(stream);
+        if (reader.ReadString() != Magic) return Refuse(file, "it is not a baked atlas of this version");
+        int baseSize = reader.ReadInt32(), count = reader.ReadInt32(), padding = reader.ReadInt32();
+        int width = reader.ReadInt32(), height = reader.ReadInt32();
+        if (baseSize <= 0 || count <= 0 || count > 65536 || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            return Refuse(file, "its sizes are out of range");
+        var glyphs = new BakedGlyph[count];
+        for (int i = 0; i < count; i++)
+            glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+        int length = BakedAtlas.ChainLength(width, height);
+        long offset = stream.Position;
+        if (stream.Length - offset < length) return Refuse(file, "it ends early");
+        return new BakedAtlas(baseSize, padding, glyphs, width, height, null, new CachedChain(stream, offset, length, file));
     }
 
     static BakedAtlas? Refuse(string file, string why)

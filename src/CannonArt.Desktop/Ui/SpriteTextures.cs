@@ -7,7 +7,8 @@ namespace CannonArt.Desktop.Ui;
 /// The GPU copies of the sprites: each sprite becomes a premultiplied texture, its mipmaps averaged here
 /// (<see cref="MipChain"/>), the first time it
 /// is drawn and is uploaded again when its version changes. Textures of sprites not drawn for a while are
-/// let go, so sprites made and dropped at run time do not pile up.
+/// let go, so sprites made and dropped at run time do not pile up. A content sprite that can be painted
+/// again hands back its pixels once uploaded (its texture is then its one copy, kept for the whole run).
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
@@ -68,6 +69,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         e.Version = sprite.Version;
+        sprite.ReleasePixels();
     }
 
     /// <summary>Unloads the textures of sprites that were not drawn for a while (checked every few seconds).</summary>
@@ -76,7 +78,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (frame - _lastSweep < SweepEvery) return;
         _lastSweep = frame;
         foreach (var (sprite, e) in _entries)
-            if (frame - e.LastUsed > KeepFrames) _dropScratch.Add(sprite);
+            // A sprite without its pixels would have to be painted again in the frame it shows next.
+            if (frame - e.LastUsed > KeepFrames && !sprite.PixelsReleased) _dropScratch.Add(sprite);
         foreach (var sprite in _dropScratch)
         {
             Raylib.UnloadTexture(_entries[sprite].Texture);

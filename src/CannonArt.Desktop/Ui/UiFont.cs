@@ -11,6 +11,7 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
 {
     Font _font;
     BakedAtlas? _pending;
+    Func<UiFont?>? _rebake;
     readonly bool _owned;
     readonly Texture2D _ownTexture;
     readonly int[] _latin = new int[256];
@@ -54,8 +55,12 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         {
             if (_font.Texture.Id == 0 && _pending is not null)
             {
-                _font.Texture = _pending.Upload();
+                var pending = _pending;
                 _pending = null;
+                _font.Texture = pending.Upload();
+                // The cache file failed since it was read: the same font file at the same size bakes the same glyphs.
+                if (_font.Texture.Id == 0 && _rebake?.Invoke() is { } again) _font.Texture = again.TakeTexture();
+                _rebake = null;
             }
             return _font.Texture;
         }
@@ -105,7 +110,8 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     public static UiFont? Load(string path, Func<byte[]?> ttf, int size, string? cacheFolder)
     {
         string? cacheFile = cacheFolder is null ? null : FontAtlasCache.FileFor(cacheFolder, path, size, Codepoints);
-        if (cacheFile is not null && (UiFontSet.Prefetched(cacheFile) ?? FontAtlasCache.Read(cacheFile)) is { } baked) return new UiFont(baked.ToFont(), true, pending: baked);
+        if (cacheFile is not null && (UiFontSet.Prefetched(cacheFile) ?? FontAtlasCache.Read(cacheFile)) is { } baked)
+            return new UiFont(baked.ToFont(), true, pending: baked) { _rebake = () => ttf() is { Length: > 0 } again ? Bake(again, size, cacheFile) : null };
         return ttf() is { Length: > 0 } bytes ? Bake(bytes, size, cacheFile) : null;
     }
 
@@ -166,9 +172,23 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         }
     }
 
+    /// <summary>Frees the atlas's chain read ahead at the start if it was not drawn yet (it is read from the cache file when it is).</summary>
+    public void LetGoOfReadAhead() => _pending?.LetGoOfReadAhead();
+
+    /// <summary>Hands this font's atlas texture to the caller and frees the rest.</summary>
+    Texture2D TakeTexture()
+    {
+        var texture = _font.Texture;
+        _font.Texture = default;
+        Dispose();
+        return texture;
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {
+        _pending?.Release();
+        _pending = null;
         if (_owned) Raylib.UnloadFont(_font);
         else if (_ownTexture.Id != 0) Raylib.UnloadTexture(_ownTexture);
     }

@@ -66,7 +66,10 @@ internal sealed class UiFontSet : IDisposable
             foreach (int size in bold ? BoldSizes : RegularSizes)
             {
                 var file = FontAtlasCache.FileFor(folder, path, size, UiFont.Codepoints);
-                if (FontAtlasCache.Read(file) is { } atlas) found[file] = atlas;
+                if (FontAtlasCache.Read(file) is not { } atlas) continue;
+                // Read ahead as before, so that the first frames that draw them wait for no file.
+                atlas.ReadAhead();
+                found[file] = atlas;
             }
         }
         return found;
@@ -88,6 +91,29 @@ internal sealed class UiFontSet : IDisposable
         foreach (int size in sizes)
             if (UiFont.Load(path, Read, size, cacheFolder) is { } f) list.Add(f);
         return list.ToArray();
+    }
+
+    /// <summary>Frames after which atlases read ahead and not drawn yet let go of their copy (five seconds at 60 frames a second).</summary>
+    internal const int ReadAheadFrames = 300;
+
+    bool _readAheadLetGo;
+
+    /// <summary>
+    /// Once <see cref="ReadAheadFrames"/> frames have passed, frees the chains read ahead of the atlases not
+    /// drawn yet (an unused weight or size may never be): they are read from the cache file if they are drawn.
+    /// </summary>
+    public void LetGoOfReadAhead(long frame)
+    {
+        if (_readAheadLetGo || frame < ReadAheadFrames) return;
+        _readAheadLetGo = true;
+        foreach (var f in _bold) f.LetGoOfReadAhead();
+        foreach (var f in _regular) f.LetGoOfReadAhead();
+        // Atlases read ahead that no font took (their font file changed since) are not needed at all.
+        if (_prefetch is { IsCompletedSuccessfully: true } reading)
+        {
+            foreach (var atlas in reading.Result.Values) atlas.Release();
+            reading.Result.Clear();
+        }
     }
 
     /// <summary>The smallest atlas of the weight that is at least about as big as <paramref name="pixels"/>.</summary>

@@ -68,6 +68,7 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
         SetScissor(false, default);
         End();
         _textures.Sweep(engine.Clock.FrameCount);
+        _fonts?.LetGoOfReadAhead(engine.Clock.FrameCount);
     }
 
     /// <summary>

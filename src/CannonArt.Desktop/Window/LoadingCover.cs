@@ -55,6 +55,13 @@ internal static unsafe class LoadingCover
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
     }
 
+    /// <summary>
+    /// <see cref="Present(byte[], Letterbox)"/> with the picture <paramref name="reading"/> brings. Kept out of
+    /// line: the caller's frame lasts the whole run, and a temporary there would hold the picture (2 MB) as long.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    public static void Present(Task<byte[]?> reading, Letterbox box) => Present(reading.GetAwaiter().GetResult(), box);
+
     /// <summary>Draws and presents the cover in <paramref name="box"/>: the kept picture in <paramref name="pixels"/>, or the sky.</summary>
     public static void Present(byte[]? pixels, Letterbox box)
     {

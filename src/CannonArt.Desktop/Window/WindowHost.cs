@@ -46,7 +46,7 @@ internal sealed class WindowHost : IDisposable
         // threads while the window opens, the UI factory first so that the loading screen can show early.
         var content = options.Demo ? null : GameSetup.MakeContent();
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
-        var cover = Task.Run(() => LoadingCover.Read(dataDirectory));
+        Task<byte[]?>? cover = Task.Run(() => LoadingCover.Read(dataDirectory));
         UiFontSet.Prefetch(UiRenderer.FontCacheFolderIn(dataDirectory));
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -64,7 +64,8 @@ internal sealed class WindowHost : IDisposable
             var placementProblems = new List<string>();
             FitToDesktop(WindowPlacement.Load(dataDirectory, placementProblems.Add));
             // The first picture, before the engine, the fonts and the scenes: the loading screen as last drawn.
-            LoadingCover.Present(cover.GetAwaiter().GetResult(), Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            LoadingCover.Present(cover, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            cover = null; // the task holds the picture (2 MB), and this frame lasts the whole run
             timeline.Mark("first frame");
             // A run asked for one frame has had it: the cover was that frame, and the run ends with it.
             if (options.Frames is 1)

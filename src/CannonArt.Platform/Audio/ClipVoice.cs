@@ -42,7 +42,7 @@ public sealed class ClipVoice
     /// <summary>Adds the next <paramref name="into"/>.Length samples of the voice, at <paramref name="outputRate"/>, into <paramref name="into"/>.</summary>
     public void AddTo(Span<float> into, int outputRate)
     {
-        var samples = Clip.Samples;
+        var samples = Clip.Pcm;
         int count = samples.Length;
         if (count == 0 || into.Length == 0) return;
         double step = Clip.SampleRate * (double)Pitch / outputRate;
@@ -53,9 +53,9 @@ public sealed class ClipVoice
             if (!Loop && _position >= count) break;
             int at = (int)_position;
             float frac = (float)(_position - at);
-            float a = samples[at];
+            float a = samples[at] * AudioClip.Step;
             int nextIndex = at + 1;
-            float b = nextIndex < count ? samples[nextIndex] : Loop ? samples[0] : 0f;
+            float b = (nextIndex < count ? samples[nextIndex] : Loop ? samples[0] : 0) * AudioClip.Step;
             into[i] += (a + (b - a) * frac) * (from + slope * i);
             _position += step;
             if (Loop && _position >= count) _position -= count;

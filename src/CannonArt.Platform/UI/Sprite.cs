@@ -7,7 +7,8 @@ namespace CannonArt.Platform.UI;
 /// A picture held on the CPU: RGBA bytes with straight (not premultiplied) alpha, row 0 at the top. Content
 /// code paints sprites (see <see cref="SpritePainter"/>); the backend turns each one into a texture once and
 /// uploads it again when <see cref="Version"/> changes, so call <see cref="MarkChanged"/> after writing
-/// <see cref="Pixels"/> directly.
+/// <see cref="Pixels"/> directly. A sprite made by <see cref="Redrawable"/> may let go of its pixels once the
+/// GPU holds them (<see cref="ReleasePixels"/>) and paints them again if something reads them after that.
 /// </summary>
 public sealed class Sprite
 {
@@ -18,7 +19,46 @@ public sealed class Sprite
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    byte[]? _pixels;
+    Func<Sprite>? _redraw;
+    int _drawnVersion;
+
+    /// <summary>
+    /// The sprite <paramref name="draw"/> paints, which may hand back its pixels once they are uploaded:
+    /// read after that, they are painted again by <paramref name="draw"/> (which must paint the same picture
+    /// every time). For content sprites, which live as long as the game.
+    /// </summary>
+    public static Sprite Redrawable(Func<Sprite> draw)
+    {
+        var sprite = draw();
+        sprite._redraw = draw;
+        sprite._drawnVersion = sprite.Version;
+        return sprite;
+    }
+
+    /// <summary>True while the pixels are let go (see <see cref="ReleasePixels"/>); reading them paints them again.</summary>
+    public bool PixelsReleased => _pixels is null;
+
+    /// <summary>
+    /// Lets go of the pixels of a <see cref="Redrawable"/> sprite that nothing changed since it was painted
+    /// (the uploader calls this once the GPU holds them); false, and the pixels kept, for any other sprite.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_redraw is null || _pixels is null || Version != _drawnVersion) return false;
+        _pixels = null;
+        return true;
+    }
+
+    byte[] Redrawn()
+    {
+        var again = _redraw!();
+        if (again.Width != Width || again.Height != Height)
+            throw new InvalidOperationException($"The sprite '{Name}' was painted again at {again.Width} x {again.Height} instead of {Width} x {Height}.");
+        return again.Pixels;
     }
 
     /// <summary>The sprite's name (for logs and tests).</summary>
@@ -30,7 +70,7 @@ public sealed class Sprite
     /// <summary>Width and height in pixels.</summary>
     public Vector2 Size => new(Width, Height);
     /// <summary>RGBA, 4 bytes a pixel, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= Redrawn();
     /// <summary>Nine-slice border in pixels: left, bottom, right, top (x, y, z, w).</summary>
     public Vector4 Border { get; set; }
     /// <summary>True when a nine-slice border is set.</summary>

@@ -38,6 +38,42 @@ public sealed class FontAtlasCacheTests : IDisposable
         // The mipmaps come back made: the start uploads them as read.
         Assert.Equal(atlas.Chain, back.Chain);
         Assert.False(File.Exists(file + ".tmp"));
+        back.Release();
+    }
+
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("baked again over it")]
+    public void AnAtlasReadFromTheCache_DrawsTheChainItWasReadWith(string change)
+    {
+        // The chain stays in the file until the atlas is first drawn, which may be long after the start.
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        var atlas = Sample();
+        Assert.True(FontAtlasCache.Write(file, atlas));
+        var back = FontAtlasCache.Read(file)!;
+        if (change == "removed") File.Delete(file);
+        else Assert.True(FontAtlasCache.Write(file, BakedAtlas.FromCoverage(60, 4, atlas.Glyphs, 8, 4, new byte[32])));
+        Assert.Equal(atlas.Chain, back.Chain);
+        back.Release();
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AnAtlasWhoseFileWasCutShortSinceItWasRead_SaysSoInsteadOfDrawingPartOfIt(bool readAhead, bool letGo)
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        var atlas = Sample();
+        Assert.True(FontAtlasCache.Write(file, atlas));
+        var back = FontAtlasCache.Read(file)!;
+        if (readAhead) back.ReadAhead();
+        if (letGo) back.LetGoOfReadAhead();
+        using (var cut = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) cut.SetLength(cut.Length - 5);
+        // A copy read ahead and still held is whole; one let go is read from the file again.
+        if (readAhead && !letGo) Assert.Equal(atlas.Chain, back.Chain);
+        else Assert.Throws<IOException>(() => back.Chain);
+        back.Release();
     }
 
     [Theory]

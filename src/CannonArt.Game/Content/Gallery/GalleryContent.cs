@@ -28,8 +28,8 @@ public sealed class GalleryContent(FurnitureCatalogue furniture, OfflineRates ra
         return _textures[index] = texture;
     }
 
-    public Sprite TeloPortrait => _telo ??= PainterPortraits.Telo();
-    public Sprite MarunPortrait => _marun ??= PainterPortraits.Marun();
+    public Sprite TeloPortrait => _telo ??= Sprite.Redrawable(PainterPortraits.Telo);
+    public Sprite MarunPortrait => _marun ??= Sprite.Redrawable(PainterPortraits.Marun);
     Sprite? _telo, _marun;
 
     /// <summary>The coin a visitor sends up: a plain icon that the visit itself moves (it neither spreads nor removes itself).</summary>

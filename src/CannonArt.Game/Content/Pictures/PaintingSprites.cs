@@ -10,12 +10,12 @@ public sealed class PaintingSprites
     static readonly Color Gold = Color.Hex("#FFC23D");
     static readonly Color GoldDark = Color.Hex("#E09A1A");
 
-    public Sprite ChestBody { get; } = DrawChestBody();
-    public Sprite ChestLid { get; } = DrawChestLid();
-    public Sprite Rays { get; } = DrawRays();
-    public Sprite AimToken { get; } = DrawAimToken();
-    public Sprite BallToken { get; } = DrawBallToken();
-    public Sprite Brush { get; } = DrawBrush();
+    public Sprite ChestBody { get; } = Sprite.Redrawable(DrawChestBody);
+    public Sprite ChestLid { get; } = Sprite.Redrawable(DrawChestLid);
+    public Sprite Rays { get; } = Sprite.Redrawable(DrawRays);
+    public Sprite AimToken { get; } = Sprite.Redrawable(DrawAimToken);
+    public Sprite BallToken { get; } = Sprite.Redrawable(DrawBallToken);
+    public Sprite Brush { get; } = Sprite.Redrawable(DrawBrush);
 
     static Sprite DrawChestBody()
     {

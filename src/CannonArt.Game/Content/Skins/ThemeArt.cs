@@ -13,14 +13,14 @@ public sealed class ThemeArt
     {
         foreach (var t in themes)
         {
-            var button = SpritePainter.RoundedPanel(96, 96, 22f, 6f, t.PlayButton, Color.Lerp(t.PlayButton, Color.Black, 0.25f), t.Name + " play button");
+            var button = Sprite.Redrawable(() => SpritePainter.RoundedPanel(96, 96, 22f, 6f, t.PlayButton, Color.Lerp(t.PlayButton, Color.Black, 0.25f), t.Name + " play button"));
             button.Border = new Vector4(28, 28, 28, 28);
             Themes.Add(new SkinData
             {
                 skinName = t.Name,
                 playButton = button,
                 replayButton = button,
-                coin = t.Coin == StockCoin ? stockCoin : Recolour(stockCoin, t.Coin, t.Name + " coin"),
+                coin = t.Coin == StockCoin ? stockCoin : Sprite.Redrawable(() => Recolour(stockCoin, t.Coin, t.Name + " coin")),
                 playButtonColor = t.PlayButtonText,
             });
         }

@@ -8,9 +8,9 @@ public sealed class ChestRoomSprites
     static readonly Color Gold = Color.Hex("#FFC23D");
     static readonly Color GoldDark = Color.Hex("#E09A1A");
 
-    public Sprite Key { get; } = DrawKey();
-    public Sprite CoinPile { get; } = DrawCoinPile();
-    public Sprite Jackpot { get; } = DrawJackpot();
+    public Sprite Key { get; } = Sprite.Redrawable(DrawKey);
+    public Sprite CoinPile { get; } = Sprite.Redrawable(DrawCoinPile);
+    public Sprite Jackpot { get; } = Sprite.Redrawable(DrawJackpot);
 
     static Sprite DrawKey()
     {

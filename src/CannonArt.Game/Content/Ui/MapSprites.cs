@@ -5,8 +5,8 @@ namespace CannonArt.Game.Content.Ui;
 /// <summary>The level map's badges: a crown for boss levels and a piggy bank for piggy levels.</summary>
 public sealed class MapSprites
 {
-    public Sprite Crown { get; } = DrawCrown();
-    public Sprite Piggy { get; } = DrawPiggy();
+    public Sprite Crown { get; } = Sprite.Redrawable(DrawCrown);
+    public Sprite Piggy { get; } = Sprite.Redrawable(DrawPiggy);
 
     static Sprite DrawCrown()
     {

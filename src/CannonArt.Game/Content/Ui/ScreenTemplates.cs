@@ -9,13 +9,13 @@ public sealed class ScreenTemplates(UiSprites sprites)
     public GameObject CoinIcon { get; } = Icon("Coin Icon", sprites.Coin, 54f);
     public GameObject StarIcon { get; } = Icon("Star Icon", sprites.Star, 64f);
 
-    public Sprite ButtonGreen { get; } = Button(UiSprites.Green, "button green");
-    public Sprite ButtonGrey { get; } = Button(UiSprites.Grey, "button grey");
-    public Sprite PillNavy { get; } = Pill(new Color(0.12f, 0.14f, 0.22f, 0.55f), "pill navy");
-    public Sprite PillYellow { get; } = Pill(UiSprites.Yellow, "pill yellow");
-    public Sprite PillGreen { get; } = Pill(Color.Hex("#2FB86C"), "pill green");
-    public Sprite AdIcon { get; } = DrawAdIcon();
-    public Sprite Lock { get; } = DrawLock();
+    public Sprite ButtonGreen { get; } = Sprite.Redrawable(() => Button(UiSprites.Green, "button green"));
+    public Sprite ButtonGrey { get; } = Sprite.Redrawable(() => Button(UiSprites.Grey, "button grey"));
+    public Sprite PillNavy { get; } = Sprite.Redrawable(() => Pill(new Color(0.12f, 0.14f, 0.22f, 0.55f), "pill navy"));
+    public Sprite PillYellow { get; } = Sprite.Redrawable(() => Pill(UiSprites.Yellow, "pill yellow"));
+    public Sprite PillGreen { get; } = Sprite.Redrawable(() => Pill(Color.Hex("#2FB86C"), "pill green"));
+    public Sprite AdIcon { get; } = Sprite.Redrawable(DrawAdIcon);
+    public Sprite Lock { get; } = Sprite.Redrawable(DrawLock);
 
     static Sprite Button(Color face, string name)
     {

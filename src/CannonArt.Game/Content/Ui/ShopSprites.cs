@@ -9,10 +9,10 @@ public sealed class ShopSprites
     /// <summary>The clear window at the top of a card, where the turning model shows: x, y from the top, width, height.</summary>
     public static readonly (int X, int Y, int Width, int Height) Window = (7, 7, 142, 118);
 
-    public Sprite CardNormal { get; } = Card(UiSprites.Cream, Color.Hex("#C9CCD6"), "skin card");
-    public Sprite CardGray { get; } = Card(Color.Hex("#D9DCE4"), Color.Hex("#A9ADB9"), "skin card grey");
-    public Sprite CannonIcon { get; } = DrawCannonIcon();
-    public Sprite MapIcon { get; } = DrawMapIcon();
+    public Sprite CardNormal { get; } = Sprite.Redrawable(() => Card(UiSprites.Cream, Color.Hex("#C9CCD6"), "skin card"));
+    public Sprite CardGray { get; } = Sprite.Redrawable(() => Card(Color.Hex("#D9DCE4"), Color.Hex("#A9ADB9"), "skin card grey"));
+    public Sprite CannonIcon { get; } = Sprite.Redrawable(DrawCannonIcon);
+    public Sprite MapIcon { get; } = Sprite.Redrawable(DrawMapIcon);
 
     static Sprite Card(Color face, Color edge, string name)
     {

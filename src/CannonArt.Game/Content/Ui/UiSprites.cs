@@ -14,23 +14,23 @@ public sealed class UiSprites
     public static readonly Color Cream = Color.Hex("#FFF8EE");
 
     /// <summary>A white rounded panel (tinted by each image) with a darker bottom edge, 9-sliced.</summary>
-    public Sprite Panel { get; } = Sliced(SpritePainter.RoundedPanel(96, 96, 18f, 4f, Color.White, Color.Hex("#C9CCD6"), "panel"), 24);
+    public Sprite Panel { get; } = Sprite.Redrawable(() => Sliced(SpritePainter.RoundedPanel(96, 96, 18f, 4f, Color.White, Color.Hex("#C9CCD6"), "panel"), 24));
     /// <summary>A white button face with a pressable bottom edge, 9-sliced.</summary>
-    public Sprite Button { get; } = Sliced(SpritePainter.RoundedPanel(96, 96, 22f, 6f, Color.White, new Color(0.72f, 0.72f, 0.76f), "button"), 28);
-    public Sprite Pill { get; } = Sliced(SpritePainter.RoundedRect(64, 64, 31f, Color.White, "pill"), 31);
-    public Sprite Bar { get; } = Sliced(SpritePainter.RoundedRect(48, 24, 11f, Color.White, "bar"), 11);
-    public Sprite Coin { get; } = SpritePainter.Coin(96, "coin");
-    public Sprite Star { get; } = SpritePainter.Star(96, Yellow, "star");
-    public Sprite StarGrey { get; } = SpritePainter.Star(96, Color.Hex("#D5D8E0"), "star grey");
-    public Sprite BallIcon { get; } = SpritePainter.Ball(96, Pink, "ball");
-    public Sprite Circle { get; } = SpritePainter.Circle(96, Color.White, "circle");
-    public Sprite Ring { get; } = SpritePainter.Ring(96, 10f, Color.White, "ring");
-    public Sprite Hand { get; } = SpritePainter.HandPointer(128, "hand");
-    public Sprite Arrow { get; } = SpritePainter.Arrow(96, Color.White, 90f, "arrow up");
-    public Sprite Check { get; } = SpritePainter.CheckMark(96, Color.White, "check");
-    public Sprite Glow { get; } = SpritePainter.Glow(128, Color.White, "glow");
-    public Sprite Infinity { get; } = DrawInfinity();
-    public Sprite Gear { get; } = DrawGear();
+    public Sprite Button { get; } = Sprite.Redrawable(() => Sliced(SpritePainter.RoundedPanel(96, 96, 22f, 6f, Color.White, new Color(0.72f, 0.72f, 0.76f), "button"), 28));
+    public Sprite Pill { get; } = Sprite.Redrawable(() => Sliced(SpritePainter.RoundedRect(64, 64, 31f, Color.White, "pill"), 31));
+    public Sprite Bar { get; } = Sprite.Redrawable(() => Sliced(SpritePainter.RoundedRect(48, 24, 11f, Color.White, "bar"), 11));
+    public Sprite Coin { get; } = Sprite.Redrawable(() => SpritePainter.Coin(96, "coin"));
+    public Sprite Star { get; } = Sprite.Redrawable(() => SpritePainter.Star(96, Yellow, "star"));
+    public Sprite StarGrey { get; } = Sprite.Redrawable(() => SpritePainter.Star(96, Color.Hex("#D5D8E0"), "star grey"));
+    public Sprite BallIcon { get; } = Sprite.Redrawable(() => SpritePainter.Ball(96, Pink, "ball"));
+    public Sprite Circle { get; } = Sprite.Redrawable(() => SpritePainter.Circle(96, Color.White, "circle"));
+    public Sprite Ring { get; } = Sprite.Redrawable(() => SpritePainter.Ring(96, 10f, Color.White, "ring"));
+    public Sprite Hand { get; } = Sprite.Redrawable(() => SpritePainter.HandPointer(128, "hand"));
+    public Sprite Arrow { get; } = Sprite.Redrawable(() => SpritePainter.Arrow(96, Color.White, 90f, "arrow up"));
+    public Sprite Check { get; } = Sprite.Redrawable(() => SpritePainter.CheckMark(96, Color.White, "check"));
+    public Sprite Glow { get; } = Sprite.Redrawable(() => SpritePainter.Glow(128, Color.White, "glow"));
+    public Sprite Infinity { get; } = Sprite.Redrawable(DrawInfinity);
+    public Sprite Gear { get; } = Sprite.Redrawable(DrawGear);
 
     static Sprite Sliced(Sprite s, int border)
     {

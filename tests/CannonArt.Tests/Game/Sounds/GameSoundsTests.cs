@@ -13,7 +13,7 @@ public class GameSoundsTests
     static float InPlay(string name)
     {
         var clip = ClipNamed(name);
-        return ClipMeter.LoudestDb(clip.Samples, clip.SampleRate, SoundMix.Of(name).Volume);
+        return ClipMeter.LoudestDb(clip.ReadSamples(), clip.SampleRate, SoundMix.Of(name).Volume);
     }
 
     public static TheoryData<string> Planned => new(SoundMix.Plan.Select(e => e.Clip));
@@ -57,7 +57,7 @@ public class GameSoundsTests
     public void LowSounds_CarryABodyASmallSpeakerCanPlay(string name)
     {
         var clip = ClipNamed(name);
-        float share = ClipMeter.BandShare(clip.Samples, clip.SampleRate, 200f, 600f);
+        float share = ClipMeter.BandShare(clip.ReadSamples(), clip.SampleRate, 200f, 600f);
         Assert.True(share >= 0.3f, $"{name}: {share:P0} of its energy between 200 and 600 Hz");
     }
 
@@ -65,7 +65,7 @@ public class GameSoundsTests
     [MemberData(nameof(Loops))]
     public void Loops_JoinTheirEndToTheirStart_WithoutATick(string name)
     {
-        float seam = ClipMeter.SeamRatio(ClipNamed(name).Samples);
+        float seam = ClipMeter.SeamRatio(ClipNamed(name).ReadSamples());
         Assert.True(seam <= 1.5f, $"{name}: the seam clicks {seam:0.00} times as loud as the loop's own louder moments");
     }
 
@@ -80,7 +80,7 @@ public class GameSoundsTests
         // Evenly in decibels, or slower as the longest-ringing layer is left: the tail's last quarter
         // falls no faster than the one before it. A straight-line fade falls ever faster in dB and so
         // sounds cut off.
-        var s = ClipNamed(name).Samples.ToArray();
+        var s = ClipNamed(name).ReadSamples();
         int peakAt = 0;
         for (int i = 0; i < s.Length; i++) if (MathF.Abs(s[i]) > MathF.Abs(s[peakAt])) peakAt = i;
         int quarter = (s.Length - peakAt) / 4;

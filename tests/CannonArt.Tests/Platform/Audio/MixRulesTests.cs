@@ -130,7 +130,7 @@ public class MixRulesTests
         w.Audio.StartLoop(tone, 1f);
         w.Step(150);
         Assert.InRange(mix.Samples.Length, (int)(2.49f * Rate), (int)(2.51f * Rate));
-        Assert.True(ClipMeter.MaxStep(mix.Samples) <= ClipMeter.MaxStep(tone.Samples) * 1.01f);
+        Assert.True(ClipMeter.MaxStep(mix.Samples) <= ClipMeter.MaxStep(tone.ReadSamples()) * 1.01f);
 
         var blip = Steady("Blip", 0.25f, 0.1f);
         int at = mix.Samples.Length;
@@ -140,7 +140,7 @@ public class MixRulesTests
         for (int i = at; i < mix.Samples.Length; i++)
         {
             // Take the loop out again: the loop plays on unchanged, so the difference is the blip.
-            float loopOnly = tone.Samples[i % tone.SampleCount];
+            float loopOnly = tone.Sample(i % tone.SampleCount);
             if (MathF.Abs(mix.Samples[i] - loopOnly - 0.125f) < 1e-4f) heard++;
         }
         Assert.Equal(blip.SampleCount, heard);
