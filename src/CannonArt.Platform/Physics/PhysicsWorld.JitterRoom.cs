@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
@@ -69,15 +70,25 @@ public sealed partial class PhysicsWorld
     }
 
     // The pair table is a private field of an internal type, so it is found by reflection, once for each
-    // new Jitter2 world (a parked world keeps its room). Should a later Jitter2 lay it out otherwise,
-    // the world only goes without the room.
+    // new Jitter2 world (a parked world keeps its room). The dependencies keep both fields in a trimmed,
+    // ahead-of-time compiled build. Should a later Jitter2 lay them out otherwise, the worlds go without
+    // the room, which the log says once.
     static readonly FieldInfo? PairTableField = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
+    static bool _pairTableMissing;
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, typeof(World))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, "Jitter2.DataStructures.ShardedDictionary`2", "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The pair table's type is kept with its fields by the dependency above.")]
     static void GiveRoom(World world)
     {
         var table = PairTableField?.GetValue(world);
         var shards = table?.GetType().GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(table);
-        if (shards is not Dictionary<ArbiterKey, Arbiter>[] dictionaries || dictionaries.Length == 0) return;
+        if (shards is not Dictionary<ArbiterKey, Arbiter>[] dictionaries || dictionaries.Length == 0)
+        {
+            if (!_pairTableMissing) Logging.Log.Info("Jitter2's table of contact pairs was not found: its worlds grow it in their steps.");
+            _pairTableMissing = true;
+            return;
+        }
         int each = Math.Max(16, WorldPairRoom / dictionaries.Length);
         foreach (var d in dictionaries) d.EnsureCapacity(each);
     }
