@@ -84,11 +84,11 @@ def home_ready(name, cmd, data, runs, env):
     print(f"{name}: " + "; ".join(parts))
 
 
-def resident(name, game_runs, bare_runs, env):
+def resident(name, commands, runs, env):
     """Each run in turn: (label, command, log or None); a game's figure is its end-of-run line, the bare window prints its own."""
-    found = {label: [] for label, _, _ in game_runs + bare_runs}
-    for _ in range(RESIDENT_RUNS):
-        for label, cmd, log in game_runs + bare_runs:
+    found = {label: [] for label, _, _ in commands}
+    for _ in range(runs):
+        for label, cmd, log in commands:
             if log and os.path.exists(log):
                 os.remove(log)
             out = subprocess.run(cmd, env=env, cwd=ROOT, capture_output=True, text=True)
@@ -102,16 +102,12 @@ def resident(name, game_runs, bare_runs, env):
     print(f"{name}: " + "; ".join(f"{label} {describe(v, 'MB', 1)}" for label, v in found.items()))
 
 
-RESIDENT_RUNS = 0
-
 
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--memory", type=int, default=0, help="3000-frame resident runs of each (0: none)")
     args = parser.parse_args()
-    global RESIDENT_RUNS
-    RESIDENT_RUNS = args.memory
 
     tmp = tempfile.mkdtemp(prefix="cannonart-start-")
     env = dict(os.environ)
@@ -148,13 +144,13 @@ def main():
         pair("first frame, published game against dotnet run --no-build", published + ["--frames", "1"], dotnet_run, args.runs, env)
         home_ready("home ready, built", built + ["--frames", "100"], built_data, args.runs, env)
         home_ready("home ready, published", published + ["--frames", "100"], pub_data, args.runs, env)
-        if RESIDENT_RUNS:
+        if args.memory:
             play = ["--autoplay", "--frames", "3000"]
             resident("resident after 3000 frames",
                      [("built", built + play, os.path.join(built_data, "cannonart.log")),
-                      ("published", published + play, os.path.join(pub_data, "cannonart.log"))],
-                     [("bare window, built", ["dotnet", BARE_DLL, "3000"], None),
-                      ("bare window, published", [os.path.join(pub_bare, "CannonArt.BareWindow"), "3000"], None)], env)
+                      ("published", published + play, os.path.join(pub_data, "cannonart.log")),
+                      ("bare window, built", ["dotnet", BARE_DLL, "3000"], None),
+                      ("bare window, published", [os.path.join(pub_bare, "CannonArt.BareWindow"), "3000"], None)], args.memory, env)
     finally:
         if xvfb is not None:
             xvfb.terminate()

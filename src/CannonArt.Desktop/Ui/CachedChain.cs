@@ -17,9 +17,6 @@ internal sealed unsafe class CachedChain(FileStream file, long offset, int lengt
     /// <summary>The chain's length in bytes.</summary>
     public int Length => length;
 
-    /// <summary>True while a copy read ahead is held.</summary>
-    public bool IsReadAhead => _readAhead;
-
     /// <summary>Reads the chain into native memory now (another thread may, before the atlas is handed on); false, and logged, when the file failed.</summary>
     public bool ReadAhead()
     {

@@ -115,8 +115,7 @@ public static class Spawner
                 // The copy's own initialiser already made a list of the right type: fill that one. A list
                 // type is never built from its Type where it need not be (an ahead-of-time compiled build
                 // keeps no constructors for that).
-                fresh.Clear();
-                foreach (var item in list) fresh.Add(Remap(item, map));
+                FillList(list, fresh, map);
                 continue;
             }
             f.SetValue(dst, Remap(value, map));
@@ -139,12 +138,7 @@ public static class Spawner
                 return copy;
             }
             case Array array: return array.Clone();
-            case IList list when IsList(value):
-            {
-                var copy = NewListLike(value);
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            }
+            case IList list when IsList(value): return FillList(list, NewListLike(value), map);
             default: return value;
         }
     }
@@ -154,6 +148,14 @@ public static class Spawner
     // type for reflection, so there this would throw.
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Reached only by a list field without an initialiser; every component's lists have one (tested).")]
     static IList NewListLike(object list) => (IList)Activator.CreateInstance(list.GetType(), ((IList)list).Count)!;
+
+    /// <summary>Fills <paramref name="into"/> with the items of <paramref name="from"/>, each remapped; returns <paramref name="into"/>.</summary>
+    static IList FillList(IList from, IList into, Dictionary<object, object> map)
+    {
+        into.Clear();
+        foreach (var item in from) into.Add(Remap(item, map));
+        return into;
+    }
 
     static bool IsList(object value) => value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
 
