@@ -160,43 +160,46 @@ public class TrajectoryTests
     public void PreviewPoints_LieOnTheFlightOfARealBall_InAnEmptyWorld()
     {
         var dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
-        using var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = 2, EchoLogToConsole = false });
-        var content = SharedContent.Default;
-        Projection? projection = null;
-        CannonShooting? shooting = null;
-        engine.Scenes.Register("Empty", _ =>
+        try
         {
-            var cannon = new GameObject("Cannon");
-            shooting = cannon.AddComponent<CannonShooting>();
-            shooting.Enabled = false;
-            projection = cannon.AddComponent<Projection>();
-            projection.Enabled = false;
-            var spawn = new GameObject("Spawn");
-            spawn.Transform.Position = new Vector3(0, 1.6f, 1.5f);
-            projection._ballSpawn = spawn.Transform;
-            projection._ballTemplate = content.GhostTemplate;
-            projection._line = cannon.AddComponent<LineRenderer>();
-            projection.cannonShooting = shooting;
-        });
-        engine.Scenes.LoadScene("Empty");
-        engine.RunFrame(0.001f);
-        engine.Settings.SetInt("CannonRange", 20);
-        projection!.CreatePhysicsScene();
-        var v = new Vector3(0.8f, 6.2f, 12.9f);
-        shooting!.initialVelocity = v;
-        projection.SimulateTrajectory();
-        var preview = Points(projection._line!);
-        Assert.Equal(80, preview.Length);
+            using var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = 2, EchoLogToConsole = false });
+            var content = SharedContent.Default;
+            Projection? projection = null;
+            CannonShooting? shooting = null;
+            engine.Scenes.Register("Empty", _ =>
+            {
+                var cannon = new GameObject("Cannon");
+                shooting = cannon.AddComponent<CannonShooting>();
+                shooting.Enabled = false;
+                projection = cannon.AddComponent<Projection>();
+                projection.Enabled = false;
+                var spawn = new GameObject("Spawn");
+                spawn.Transform.Position = new Vector3(0, 1.6f, 1.5f);
+                projection._ballSpawn = spawn.Transform;
+                projection._ballTemplate = content.GhostTemplate;
+                projection._line = cannon.AddComponent<LineRenderer>();
+                projection.cannonShooting = shooting;
+            });
+            engine.Scenes.LoadScene("Empty");
+            engine.RunFrame(0.001f);
+            engine.Settings.SetInt("CannonRange", 20);
+            projection!.CreatePhysicsScene();
+            var v = new Vector3(0.8f, 6.2f, 12.9f);
+            shooting!.initialVelocity = v;
+            projection.SimulateTrajectory();
+            var preview = Points(projection._line!);
+            Assert.Equal(80, preview.Length);
 
-        var ball = Spawner.Instantiate(content.BallTemplate, projection._ballSpawn!.Position, Quaternion.Identity);
-        ball.GetComponent<Rigidbody>()!.Velocity = v;
-        float worst = 0f;
-        for (int i = 0; i < preview.Length; i++)
-        {
-            engine.RunFrame(0.02f);
-            worst = MathF.Max(worst, Vector3.Distance(preview[i], ball.Transform.Position));
+            var ball = Spawner.Instantiate(content.BallTemplate, projection._ballSpawn!.Position, Quaternion.Identity);
+            ball.GetComponent<Rigidbody>()!.Velocity = v;
+            float worst = 0f;
+            for (int i = 0; i < preview.Length; i++)
+            {
+                engine.RunFrame(0.02f);
+                worst = MathF.Max(worst, Vector3.Distance(preview[i], ball.Transform.Position));
+            }
+            Assert.True(worst < 2e-3f, $"preview strays {worst} from the real flight");
         }
-        Assert.True(worst < 2e-3f, $"preview strays {worst} from the real flight");
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        finally { Directory.Delete(dir, true); }
     }
 }
