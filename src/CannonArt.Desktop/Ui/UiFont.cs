@@ -197,8 +197,9 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     public override string ToString() => $"font {BaseSize}px";
 
     /// <summary>
-    /// The bold (or regular) sans-serif TTF this machine offers: the file found on an earlier start (kept in
-    /// <paramref name="cacheFolder"/>), else fontconfig's match, then DejaVu; null when there is none.
+    /// The bold (or regular) sans-serif TTF to draw with: the file found on an earlier start (kept in
+    /// <paramref name="cacheFolder"/>), else the one the release carries, then fontconfig's match, DejaVu,
+    /// the Windows fonts folder and macOS's; null when there is none.
     /// </summary>
     public static string? FindSystemFont(bool bold, string? cacheFolder)
     {
@@ -225,7 +226,10 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
 
     static IEnumerable<string> Candidates(string pattern, bool bold)
     {
-        yield return FontConfigMatch(pattern);
+        // The release carries its own font, so the text looks the same everywhere; the machine's fonts are
+        // the fallback should that file be gone.
+        yield return ShippedFont(bold, AppContext.BaseDirectory);
+        if (!OperatingSystem.IsWindows()) yield return FontConfigMatch(pattern);
         string name = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
         yield return Path.Combine("/usr/share/fonts/truetype/dejavu", name);
         string found = "";
@@ -237,6 +241,27 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         yield return found;
+        foreach (var path in DesktopFontFiles(bold, Environment.GetFolderPath(Environment.SpecialFolder.Fonts))) yield return path;
+    }
+
+    /// <summary>The font the release carries in its <c>fonts</c> folder beside the program.</summary>
+    internal static string ShippedFont(bool bold, string programFolder) =>
+        Path.Combine(programFolder, "fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    /// <summary>
+    /// The sans-serif files of a Windows fonts folder (<paramref name="windowsFonts"/>, empty when there is
+    /// none) and of macOS's font folders, in the order they are tried.
+    /// </summary>
+    internal static IEnumerable<string> DesktopFontFiles(bool bold, string windowsFonts)
+    {
+        if (windowsFonts.Length > 0)
+        {
+            foreach (var file in bold ? new[] { "segoeuib.ttf", "arialbd.ttf", "verdanab.ttf", "tahomabd.ttf" } : ["segoeui.ttf", "arial.ttf", "verdana.ttf", "tahoma.ttf"])
+                yield return Path.Combine(windowsFonts, file);
+        }
+        string mac = bold ? "Arial Bold.ttf" : "Arial.ttf";
+        foreach (var folder in new[] { "/System/Library/Fonts/Supplemental", "/Library/Fonts" })
+            yield return Path.Combine(folder, mac);
     }
 
     static string FontConfigMatch(string pattern)

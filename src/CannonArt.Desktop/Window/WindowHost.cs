@@ -62,6 +62,7 @@ internal sealed class WindowHost : IDisposable
         {
             timeline.Mark("window");
             var placementProblems = new List<string>();
+            WindowIcon.Apply(placementProblems.Add);
             FitToDesktop(WindowPlacement.Load(dataDirectory, placementProblems.Add));
             // The first picture, before the engine, the fonts and the scenes: the loading screen as last drawn.
             LoadingCover.Present(cover, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
