@@ -26,7 +26,7 @@ internal static class HeadlessRunner
             long frame = 0;
             var memory = MemoryTally.Start();
             var focus = new ProgramFocus(engine);
-            while (!interrupted && (options.Frames is not { } limit || frame < limit))
+            while (!interrupted && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit))
             {
                 autoPlayer?.Tick();
                 if (autoPlayer is { Stalled: true })

@@ -169,6 +169,17 @@ public sealed partial class Engine : IDisposable
         }
     }
 
+    /// <summary>True once game code asked the program to end (the settings' Quit button); the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after the current frame, as closing the window does.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit asked for.");
+    }
+
     /// <summary>Tells every live component that the window gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus)
     {

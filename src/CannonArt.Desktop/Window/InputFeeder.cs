@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace CannonArt.Desktop.Window;
 
 /// <summary>
-/// Hands the mouse, the keys and the focus to the engine once a frame, before the frame runs, as edges:
+/// Hands the mouse, the keys, the gamepad and the focus to the engine once a frame, before the frame runs, as edges:
 /// raylib's pressed / released queries, and for a click too short for raylib to see (pressed and released
 /// between two of its polls) the X server's own count of presses and releases.
 /// </summary>
@@ -45,6 +45,7 @@ internal sealed class InputFeeder : IDisposable
             if (Raylib.IsKeyPressed(raylibKey)) engine.Input.PressKey(key);
             if (Raylib.IsKeyReleased(raylibKey)) engine.Input.ReleaseKey(key);
         }
+        PadMap.Feed(engine.Input);
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

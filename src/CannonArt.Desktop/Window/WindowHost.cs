@@ -171,7 +171,7 @@ internal sealed class WindowHost : IDisposable
         var memory = MemoryTally.Start();
         bool first = true;
         var focus = new ProgramFocus(_engine);
-        while (!Raylib.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
             long start = Stopwatch.GetTimestamp();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -78,6 +78,9 @@ public sealed class CannonController : Component
         }
 
         float keys = (GameInput.GetKey(Key.Up) ? 1f : 0f) - (GameInput.GetKey(Key.Down) ? 1f : 0f);
+        // A gamepad aims while nothing covers the cannon (over a pop-up it moves the focus instead).
+        float pad = (GameInput.GetKey(Key.PadUp) ? 1f : 0f) - (GameInput.GetKey(Key.PadDown) ? 1f : 0f) + GameInput.Stick.Y;
+        if (keys == 0f && pad != 0f && Services.PadControl.CannonIsLive()) keys = Math.Clamp(pad, -1f, 1f);
         if (keys != 0f)
         {
             // Up raises the barrel (a negative pitch), as a drag upwards does.

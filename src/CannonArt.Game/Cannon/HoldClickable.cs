@@ -62,9 +62,9 @@ public sealed class HoldClickable : Component
 
     protected override void Update()
     {
-        // Space held is a finger held on the cannon.
-        if (GameInput.GetKeyDown(Key.Space)) OnPointerDown();
-        if (GameInput.GetKeyUp(Key.Space) || GameInput.GetMouseButtonUp(0))
+        // Space held is a finger held on the cannon, and so is a gamepad's A while the cannon is live.
+        if (GameInput.GetKeyDown(Key.Space) || (GameInput.GetKeyDown(Key.PadA) && PadControl.CannonIsLive())) OnPointerDown();
+        if (GameInput.GetKeyUp(Key.Space) || GameInput.GetKeyUp(Key.PadA) || GameInput.GetMouseButtonUp(0))
         {
             Release();
             if (cannonController is not null) cannonController.shooting = false;

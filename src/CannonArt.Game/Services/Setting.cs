@@ -52,6 +52,13 @@ public sealed class Setting : Component
         settingPopup?.SetActive(true);
     }
 
+    /// <summary>Ends the game as closing the window does (the progress is saved on the way out).</summary>
+    public void Quit()
+    {
+        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
+        Engine.Current.RequestQuit();
+    }
+
     public void Close()
     {
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);

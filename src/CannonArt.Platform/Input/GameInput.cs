@@ -21,6 +21,8 @@ public static class GameInput
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => S.GetKey(key);
+    /// <summary>The gamepad's left stick this frame (zero in its dead zone or with no pad), y up.</summary>
+    public static Vector2 Stick => S.Stick;
     /// <summary>Multi-touch switch (always one pointer here).</summary>
     public static bool MultiTouchEnabled { get => S.MultiTouchEnabled; set => S.MultiTouchEnabled = value; }
 }

@@ -23,9 +23,12 @@ public sealed class InputState
     readonly List<(Key Key, bool Down)> _keyEdges = new();
     readonly List<(Key Key, bool Down)> _keyEdgesLater = new();
     bool _pointerFedDown;
+    // While a gamepad holds the pointer (pressing a control, painting), the mouse's moves wait until it lets go.
+    bool _padHoldsPointer, _padReleasing;
     Vector2 _rawPosition = new(ScreenWidth / 2f, ScreenHeight / 2f);
     readonly HashSet<Key> _fedKeys = new();
     float _rawScroll;
+    Vector2 _rawStick;
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _pressed = new();
     readonly HashSet<Key> _released = new();
@@ -40,11 +43,45 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     /// <summary>Mouse-wheel movement this frame, in notches: positive away from the user (scrolls up).</summary>
     public float ScrollDelta { get; private set; }
+    /// <summary>
+    /// A gamepad's left stick this frame, each axis -1 to 1 with y up; zero inside the dead zone
+    /// (<see cref="StickDeadZone"/>) and with no pad. A pad's buttons come as keys (<see cref="Key.PadA"/> ...).
+    /// </summary>
+    public Vector2 Stick { get; private set; }
+    /// <summary>How far the stick must lean before it counts: worn sticks rest a little off centre.</summary>
+    public const float StickDeadZone = 0.25f;
     /// <summary>Multi-touch is off: the game follows one pointer (the only mode the desktop has).</summary>
     public bool MultiTouchEnabled { get; set; }
 
     /// <summary>Moves the pointer without touching the button.</summary>
-    public void MovePointer(Vector2 position) => _rawPosition = position;
+    public void MovePointer(Vector2 position)
+    {
+        if (!_padHoldsPointer) _rawPosition = position;
+    }
+
+    /// <summary>
+    /// A gamepad button pressed the pointer at <paramref name="position"/> (the control it has in focus): the
+    /// press and its release (<see cref="ReleasePointerFromPad"/>) land there whatever the mouse does meanwhile.
+    /// </summary>
+    public void PressPointerFromPad(Vector2 position)
+    {
+        if (_pointerFedDown) return;
+        _padHoldsPointer = true;
+        _padReleasing = false;
+        _rawPosition = position;
+        PointerEdge(true);
+    }
+
+    /// <summary>The gamepad let go of the pointer it pressed; the release lands where the press did.</summary>
+    public void ReleasePointerFromPad()
+    {
+        if (!_padHoldsPointer) return;
+        PointerEdge(false);
+        _padReleasing = true;
+    }
+
+    /// <summary>True while a gamepad holds the pointer (from its press until its release has been seen).</summary>
+    public bool PadHoldsPointer => _padHoldsPointer;
 
     /// <summary>The pointer button went down at <paramref name="position"/>.</summary>
     public void PressPointer(Vector2 position) { _rawPosition = position; PointerEdge(true); }
@@ -66,6 +103,9 @@ public sealed class InputState
         _pointerEdges.Add(down);
     }
 
+    /// <summary>Feeds the gamepad's left stick (each axis -1 to 1, y up); the last value fed shows in the next frame.</summary>
+    public void SetStick(Vector2 stick) => _rawStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+
     /// <summary>Feeds mouse-wheel movement; everything fed between two frames shows in the next one.</summary>
     public void AddScroll(float notches) => _rawScroll += notches;
 
@@ -86,6 +126,7 @@ public sealed class InputState
     {
         PointerPosition = _rawPosition;
         ScrollDelta = _rawScroll;
+        Stick = new Vector2(DeadZone(_rawStick.X), DeadZone(_rawStick.Y));
         _rawScroll = 0f;
         PointerDown = PointerUp = false;
         if (_pointerEdges.Count > 0)
@@ -96,6 +137,7 @@ public sealed class InputState
             PointerUp = !down;
         }
         PointerHeld = PointerDown || (PointerHeld && !PointerUp);
+        if (_padReleasing && _pointerEdges.Count == 0) _padHoldsPointer = _padReleasing = false;
 
         _pressed.Clear(); _released.Clear();
         _keyEdgesLater.Clear();
@@ -108,6 +150,10 @@ public sealed class InputState
         _keyEdges.Clear();
         _keyEdges.AddRange(_keyEdgesLater);
     }
+
+    // Past the dead zone the stick rises from zero, so a slight lean aims slowly instead of jumping.
+    static float DeadZone(float axis) =>
+        MathF.Abs(axis) <= StickDeadZone ? 0f : MathF.CopySign((MathF.Abs(axis) - StickDeadZone) / (1f - StickDeadZone), axis);
 
     /// <summary>The key is held this frame.</summary>
     public bool GetKey(Key key) => _held.Contains(key);

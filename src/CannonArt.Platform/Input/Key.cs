@@ -97,4 +97,18 @@ public enum Key
     F11,
     /// <summary>Function key F12 (screenshots).</summary>
     F12,
+    /// <summary>A gamepad's bottom face button (A on an Xbox pad, Cross on a PlayStation one).</summary>
+    PadA,
+    /// <summary>A gamepad's right face button (B, Circle).</summary>
+    PadB,
+    /// <summary>A gamepad's Start (Menu, Options) button.</summary>
+    PadStart,
+    /// <summary>Up on a gamepad's direction pad.</summary>
+    PadUp,
+    /// <summary>Down on a gamepad's direction pad.</summary>
+    PadDown,
+    /// <summary>Left on a gamepad's direction pad.</summary>
+    PadLeft,
+    /// <summary>Right on a gamepad's direction pad.</summary>
+    PadRight,
 }

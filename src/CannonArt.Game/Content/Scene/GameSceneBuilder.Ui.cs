@@ -44,6 +44,7 @@ public sealed partial class GameSceneBuilder
         var escape = canvas.AddComponent<EscapeKey>();
         escape.settings = setting;
         escape.buttonEvent = events;
+        AddPadControl(canvas, escape);
         var goalDisplay = canvas.AddComponent<ScreenToCanvas>();
         panels[(int)Panels.HomePanel].SetActive(true);
         _ = top;
@@ -112,8 +113,9 @@ public sealed partial class GameSceneBuilder
         return bar;
     }
 
-    /// <summary>The keyboard, as the settings pop-up lists it.</summary>
-    internal const string KeysText = "KEYS\nUp / Down: aim\nSpace (hold): fire\nEscape: close a pop-up, or settings\nF11: full screen";
+    /// <summary>The keyboard and the gamepad, as the settings pop-up lists them.</summary>
+    internal const string KeysText = "KEYS\nUp / Down: aim    Space (hold): fire\nEscape: close a pop-up, or settings\nF11: full screen\n"
+        + "GAMEPAD\nStick / pad: aim, or pick a button\nA: fire, press    B: back    Start: settings";
 
     Setting BuildSettings(Transform canvas, GameObject homePanel, Transform sound)
     {
@@ -142,8 +144,9 @@ public sealed partial class GameSceneBuilder
         (settings.onSound, settings.offSound) = Switch("Music", "OnSound", -110);
         (settings.onBgSound, settings.offBgSound) = Switch("Sounds", "OnVfx", -200);
         (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
-        Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, -372), new Vector2(380, 150), TextAnchor.UpperLeft, outline: false).bold = false;
-        ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(0, 26), new Vector2(240, 76), settings.Close, 34f);
+        Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, -364), new Vector2(390, 168), TextAnchor.UpperLeft, outline: false).bold = false;
+        ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(-105, 26), new Vector2(190, 76), settings.Close, 34f);
+        ui.Button("Quit", card.Transform, "QUIT", UiSprites.Grey, Bottom, new Vector2(105, 26), new Vector2(190, 76), settings.Quit, 34f);
         popup.SetActive(false);
 
         // In the top bar's free end, clear of the title below it.

@@ -31,6 +31,8 @@ public sealed class UiSprites
     public Sprite Glow { get; } = Sprite.Redrawable(() => SpritePainter.Glow(128, Color.White, "glow"));
     public Sprite Infinity { get; } = Sprite.Redrawable(DrawInfinity);
     public Sprite Gear { get; } = Sprite.Redrawable(DrawGear);
+    /// <summary>A rounded frame, open in the middle, that shows the gamepad's focus round a button.</summary>
+    public Sprite FocusFrame { get; } = Sprite.Redrawable(DrawFocusFrame);
 
     static Sprite Sliced(Sprite s, int border)
     {
@@ -45,6 +47,24 @@ public sealed class UiSprites
         p.FillRing(40, 32, 26, 10, Color.White).FillRing(88, 32, 26, 10, Color.White);
         s.MarkChanged();
         return s;
+    }
+
+    static Sprite DrawFocusFrame()
+    {
+        const int size = 96;
+        const float radius = 30f, thickness = 7f;
+        var frame = SpritePainter.RoundedRect(size, size, radius, Color.White, "focus frame");
+        var hole = SpritePainter.RoundedRect(size - 2 * (int)thickness, size - 2 * (int)thickness, radius - thickness, Color.White);
+        for (int y = 0; y < hole.Height; y++)
+        {
+            for (int x = 0; x < hole.Width; x++)
+            {
+                var outer = frame.GetPixel(x + (int)thickness, y + (int)thickness);
+                frame.SetPixel(x + (int)thickness, y + (int)thickness, outer.WithAlpha(outer.A * (1f - hole.GetPixel(x, y).A)));
+            }
+        }
+        frame.Border = new Vector4(radius + 1f);
+        return frame;
     }
 
     static Sprite DrawGear()
