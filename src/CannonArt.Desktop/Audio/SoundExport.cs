@@ -51,11 +51,12 @@ internal static class SoundExport
                 var wav = plan.Loop ? WavEncoder.EncodeLoop(heard, Math.Max(LoopListenSeconds, heard.Length * 1.5f)) : WavEncoder.Encode(heard);
                 File.WriteAllBytes(Path.Combine(folder, "clips", clip.Name + ".wav"), wav);
                 table.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {clip.Name} | {plan.Volume:0.##} | {plan.TargetDb:0} | {ClipMeter.LoudestDb(samples, clip.SampleRate, plan.Volume):0.0} | {ClipMeter.PeakDb(samples, plan.Volume):0.0} | {ClipMeter.BandShare(samples, clip.SampleRate, 200f, 600f) * 100:0}% |"));
+                    $"| {clip.Name} | {plan.Volume:0.##} | {plan.TargetDb:0.#} | {ClipMeter.LoudestDb(samples, clip.SampleRate, plan.Volume):0.0} | {ClipMeter.PeakDb(samples, plan.Volume):0.0} | {ClipMeter.BandShare(samples, clip.SampleRate, 200f, 600f) * 100:0}% |"));
             }
 
             var mix = MixPlay(options);
-            File.WriteAllBytes(Path.Combine(folder, MixFile), WavEncoder.Encode(mix.ToClip("Mix")));
+            // Stereo, as the device plays the game's mono mix: the same in both channels.
+            File.WriteAllBytes(Path.Combine(folder, MixFile), WavEncoder.EncodeStereo(mix.ToClip("Mix")));
             File.WriteAllLines(Path.Combine(folder, Path.ChangeExtension(MixFile, ".txt")), mix.Starts.Select(s =>
                 string.Create(CultureInfo.InvariantCulture, $"{s.Sample / (float)mix.SampleRate:0.000}\t{s.Clip.Name}\t{s.Volume:0.###}")));
             table.AppendLine();

@@ -15,8 +15,8 @@ namespace CannonArt.Game.Content.Sounds;
 /// </remarks>
 public sealed class GameSounds
 {
-    /// <summary>Samples per second of every clip.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Samples per second of every clip: the rate of sound devices and files, whose top octave (11 to 20 kHz) the effects' air and sparkle reach.</summary>
+    public const int SampleRate = 44100;
 
     /// <summary>The length of the mechanical loops, in seconds.</summary>
     public const float MechanicalLoopSeconds = 0.5f;
@@ -55,7 +55,7 @@ public sealed class GameSounds
         Goal = Balanced("Goal", Bell(0.6f, 988f));
         Double = Balanced("Double", Arpeggio(0.07f, 660f, 880f, 1320f));
         Ground = Balanced("Ground", MakeThud());
-        Button = Balanced("Button", Struck(Waveform.Square, 0.05f, 1400f, 900f, 0.002f, 0.045f));
+        Button = Balanced("Button", Rounded(Struck(Waveform.Square, 0.05f, 1400f, 900f, 0.002f, 0.045f), 1.5f));
         Win = Balanced("Win", MakeFanfare());
         Fail = Balanced("Fail", MakeFail());
         Teleport = Balanced("Teleport", MakeTeleport());
@@ -63,9 +63,9 @@ public sealed class GameSounds
         Chest = Balanced("Chest", MakeChest());
         Claim = Balanced("Claim", MakeCoins());
         Upgrade = Balanced("Upgrade", MakeUpgrade());
-        UiButton = Balanced("UIButton", _s.Mix(
+        UiButton = Balanced("UIButton", Rounded(_s.Mix(
             Struck(Waveform.Sine, 0.08f, 700f, 1100f, 0.002f, 0.07f),
-            ClipSynth.Gain(Struck(Waveform.Triangle, 0.03f, 2200f, 2200f, 0.001f, 0.025f), 0.25f)));
+            ClipSynth.Gain(Struck(Waveform.Triangle, 0.03f, 2200f, 2200f, 0.001f, 0.025f), 0.25f)), 1.8f));
         Turning = Balanced("Turning", MakeTurning());
         Scratch = Balanced("Scratch", MakeScratch());
         Music = Balanced("Music", MakeMusic());
@@ -118,19 +118,30 @@ public sealed class GameSounds
         var boom = Struck(Waveform.Sine, 0.28f, 160f, 50f, 0.002f, 0.26f);
         var body = Struck(Waveform.Triangle, 0.16f, 440f, 190f, 0.001f, 0.14f);
         var puff = _s.Strike(_s.LowPass(_s.LowPass(_s.Noise(0.2f), 1800f), 1800f), 0.001f, 0.15f);
-        return _s.Mix(ClipSynth.Gain(boom, 0.6f), ClipSynth.Gain(body, 1.1f), ClipSynth.Gain(puff, 0.8f));
+        // Rounded at its crest (a soft saturation, never a flat top): shots come in streams and overlap, and
+        // a rounder shot sums to a lower peak for the same loudness.
+        return Rounded(_s.Mix(ClipSynth.Gain(boom, 0.6f), ClipSynth.Gain(body, 1.1f), ClipSynth.Gain(puff, 0.8f)), 1.8f);
     }
 
-    float[] MakeBounce() => _s.Mix(
+    /// <summary><paramref name="samples"/> driven into a soft saturation: peaks rounded, nothing cut flat.</summary>
+    static float[] Rounded(float[] samples, float drive)
+    {
+        ClipSynth.Normalize(samples, 1f);
+        return ClipSynth.Saturate(ClipSynth.Gain(samples, drive), 1f);
+    }
+
+    float[] MakeBounce() => Rounded(_s.Mix(
         Struck(Waveform.Sine, 0.16f, 520f, 880f, 0.002f, 0.14f),
-        ClipSynth.Gain(Struck(Waveform.Sine, 0.08f, 1040f, 1760f, 0.001f, 0.06f), 0.2f));
+        ClipSynth.Gain(Struck(Waveform.Sine, 0.08f, 1040f, 1760f, 0.001f, 0.06f), 0.2f)), 1.8f);
 
     float[] MakeThud()
     {
+        // The weight is a low thump, but a small speaker hears the wooden knock above it: that carries it.
         var low = Struck(Waveform.Sine, 0.18f, 120f, 60f, 0.001f, 0.16f);
-        var knock = Struck(Waveform.Triangle, 0.09f, 330f, 210f, 0.001f, 0.07f);
-        var tap = _s.Strike(_s.LowPass(_s.Noise(0.05f), 900f), 0.001f, 0.04f);
-        return _s.Mix(ClipSynth.Gain(low, 0.7f), ClipSynth.Gain(knock, 1.2f), ClipSynth.Gain(tap, 0.5f));
+        var knock = Struck(Waveform.Triangle, 0.11f, 360f, 240f, 0.001f, 0.09f);
+        var upper = Struck(Waveform.Triangle, 0.08f, 620f, 420f, 0.001f, 0.06f);
+        var tap = _s.Strike(_s.LowPass(_s.Noise(0.05f), 1400f), 0.001f, 0.04f);
+        return Rounded(_s.Mix(ClipSynth.Gain(low, 0.35f), ClipSynth.Gain(knock, 1.3f), ClipSynth.Gain(upper, 0.5f), ClipSynth.Gain(tap, 0.6f)), 1.8f);
     }
 
     float[] MakeFail()
@@ -152,23 +163,28 @@ public sealed class GameSounds
     float[] MakeSplat()
     {
         // Played at a tenth of full volume, so it is made dense: a wet burst and a falling plop driven
-        // together into soft saturation, held for a moment before they drain away.
+        // together into soft saturation (rounded, not cut flat), held for a moment before they drain away.
         var wet = _s.LowPass(_s.LowPass(_s.Noise(0.2f), 1600f), 1600f);
         var plop = _s.Tone(Waveform.Sine, 0.2f, 340f, 150f, 0.5f);
-        var splat = ClipSynth.Saturate(ClipSynth.Gain(_s.Mix(wet, plop), 8f), 0.8f);
+        var splat = Rounded(_s.Mix(wet, plop), 2.2f);
         return _s.Strike(splat, 0.002f, 0.1f, hold: 0.08f);
     }
 
     float[] MakeChest()
     {
-        var creak = _s.LowPass(Note(Waveform.Sawtooth, 0.3f, 90f, 140f, new Adsr(0.05f, 0.2f, 0.3f, 0.05f)), 700f);
+        // The lid's creak sits where a small speaker still plays it (180 to 280 Hz and its partials), with
+        // the knock of the lid falling open under the sparkle.
+        var creak = _s.LowPass(Note(Waveform.Sawtooth, 0.3f, 180f, 280f, new Adsr(0.05f, 0.2f, 0.3f, 0.05f)), 1400f);
+        var knock = Struck(Waveform.Triangle, 0.14f, 420f, 300f, 0.001f, 0.12f);
         var sparkle = Arpeggio(0.06f, 1319f, 1568f, 2093f, 2637f);
-        return _s.MixAt(ClipSynth.Gain(creak, 0.6f), sparkle, 0.25f, 0.6f);
+        var lid = _s.MixAt(ClipSynth.Gain(creak, 0.6f), knock, 0.22f, 0.5f);
+        return _s.MixAt(lid, sparkle, 0.25f, 0.6f);
     }
 
     float[] MakeCoins()
     {
-        var bed = _s.Silence(0.45f);
+        // As long as the last coin rings, and no longer: a silent end would be dead air in the clip.
+        var bed = _s.Silence(0.38f);
         float[] notes = [1976f, 2637f, 2349f, 3136f];
         for (int i = 0; i < notes.Length; i++)
             bed = _s.MixInto(bed, Struck(Waveform.Triangle, 0.2f, notes[i], notes[i], 0.001f, 0.18f), 0.06f * i, 0.6f);
@@ -221,12 +237,17 @@ public sealed class GameSounds
         // The barrel's purr: a low motor hum with a throaty body at three times its pitch that flutters
         // twenty times a second. Every pitch fits the loop a whole number of times.
         const float len = MechanicalLoopSeconds;
-        var hum = _s.Tone(Waveform.Sawtooth, len, ClipSynth.LoopPitch(80f, len), amplitude: 0.5f);
+        var hum = _s.Tone(Waveform.Sawtooth, len, ClipSynth.LoopPitch(80f, len), amplitude: 0.25f);
         var body = _s.Tone(Waveform.Triangle, len, ClipSynth.LoopPitch(240f, len));
+        var whine = _s.Tone(Waveform.Triangle, len, ClipSynth.LoopPitch(400f, len));
         var flutter = _s.Tone(Waveform.Sine, len, ClipSynth.LoopPitch(20f, len));
-        for (int i = 0; i < body.Length; i++) body[i] *= 0.6f + 0.4f * flutter[i];
-        var grit = _s.LowPassLoop(_s.Noise(len, 0.3f), 600f);
-        return _s.LowPassLoop(_s.Mix(_s.LowPassLoop(hum, 700f), ClipSynth.Gain(body, 0.7f), grit), 1200f);
+        for (int i = 0; i < body.Length; i++)
+        {
+            body[i] *= 0.6f + 0.4f * flutter[i];
+            whine[i] *= 0.7f + 0.3f * flutter[i];
+        }
+        var grit = _s.LowPassLoop(_s.Noise(len, 0.3f), 900f);
+        return _s.LowPassLoop(_s.Mix(_s.LowPassLoop(hum, 700f), ClipSynth.Gain(body, 1f), ClipSynth.Gain(whine, 0.35f), grit), 1600f);
     }
 
     float[] MakeScratch() => _s.LowPassLoop(_s.LowPassLoop(_s.Noise(MechanicalLoopSeconds, 0.6f), 2200f), 2200f);
@@ -258,9 +279,11 @@ public sealed class GameSounds
         {
             float hz = 523.25f * MathF.Pow(2f, bass[i] / 12f) / 2f;
             var env = new Adsr(0.02f, 0.6f, 0.5f, 0.25f);
+            // The root is felt on large speakers; its octave and twelfth are what a small one plays of it.
             var root = Note(Waveform.Triangle, MusicBeat * 4.2f, hz, hz, env);
             var octave = Note(Waveform.Sine, MusicBeat * 4.2f, hz * 2f, hz * 2f, env);
-            bed = _s.MixInto(bed, _s.Mix(root, ClipSynth.Gain(octave, 0.45f)), MusicBeat * 4 * i, 0.4f);
+            var twelfth = Note(Waveform.Sine, MusicBeat * 4.2f, hz * 3f, hz * 3f, env);
+            bed = _s.MixInto(bed, _s.Mix(ClipSynth.Gain(root, 0.6f), ClipSynth.Gain(octave, 0.9f), ClipSynth.Gain(twelfth, 0.35f)), MusicBeat * 4 * i, 0.4f);
         }
         return _s.LowPassLoop(ClipSynth.WrapInto(bed, length), 3000f);
     }
