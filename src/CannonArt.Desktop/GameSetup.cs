@@ -43,6 +43,7 @@ internal static class GameSetup
             Seed = options.Seed,
             EchoLogToConsole = echoLog,
             DeveloperKeys = options.Dev,
+            DebugLog = options.Dev,
             Clock = headlessClock is null ? null : headlessClock.Now,
             Services = CreateServices(options, dataDirectory, keyProblems, headlessClock),
         });

@@ -63,7 +63,7 @@ public sealed partial class Engine : IDisposable
         if (_current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
         _current = this;
         Options = options;
-        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
+        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole) { ShowDebug = options.DebugLog };
         Clock = new Clock();
         Log.Seconds = () => Clock.UnscaledTime;
         Routines = new RoutineScheduler(Clock);

@@ -23,6 +23,9 @@ public sealed class EngineOptions
     /// </summary>
     public bool DeveloperKeys { get; init; }
 
+    /// <summary>Write the developers' debug lines to the log (with <c>--dev</c>); players' logs leave them out.</summary>
+    public bool DebugLog { get; init; }
+
     /// <summary>Echo log lines to stderr.</summary>
     public bool EchoLogToConsole { get; init; } = true;
 

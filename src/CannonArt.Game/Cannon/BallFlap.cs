@@ -19,7 +19,7 @@ public sealed class BallFlap : Component
     {
         if (!isFlapped) return;
         CalculatedSpeedValue();
-        Log.Info("Flappy");
+        Log.Debug("Flappy");
         var body = GetComponent<Rigidbody>();
         if (body is not null) body.Velocity = direction * 100f * speed;
     }
@@ -28,7 +28,7 @@ public sealed class BallFlap : Component
     {
         if (target is null) return;
         currentDistance = Vector3.Distance(Transform.Position, target.Position);
-        Log.Info(currentDistance + "distance");
+        Log.Debug(currentDistance + "distance");
         if (currentDistance > maxDistance) speed = minSpeed;
         else if (currentDistance < minDistance) speed = maxSpeed;
         else speed = currentDistance / maxDistance * (maxSpeed + minSpeed) * 0.5f;

@@ -41,7 +41,7 @@ public sealed class HoldClickable : Component
     protected override void OnPointerDown()
     {
         if (!GameManager.Instance.CheckState(GameState.Play)) return;
-        Log.Info(GameObject.Name + " Was Clicked.");
+        Log.Debug(GameObject.Name + " Was Clicked.");
         if (!CanFire()) return;
         if (Settings.GetInt("ShootTip", 0) == 0) Settings.SetInt("ShootTip", 1);
         _clicked = true;

@@ -30,7 +30,7 @@ public sealed class ScreenToWorld : Component
         if (_instance == this) _instance = null;
     }
 
-    protected override void Start() => Log.Info("World Position: " + ScreenToWorldPoint(screenPosition));
+    protected override void Start() => Log.Debug("World Position: " + ScreenToWorldPoint(screenPosition));
 
     public Vector3 ScreenToWorldPoint(Vector2 screenPos)
     {

@@ -19,7 +19,7 @@ public sealed class WorldToUIPos : Component
         if (cam is null) return Vector2.Zero;
         var p = cam.WorldToScreenPoint(Transform.Position);
         var onScreen = new Vector2(p.X, p.Y);
-        Log.Info(onScreen.ToString());
+        Log.Debug(onScreen.ToString());
         return onScreen;
     }
 }

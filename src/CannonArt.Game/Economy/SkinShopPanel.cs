@@ -138,7 +138,7 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         SavedBalance.Add("Coin", -prices[index]);
         Settings.SetInt("ActiveSkin", index);
         Settings.SetInt(targetName, 1);
-        Log.Info("FResourceLog skin shop" + (index < skinnames.Length ? skinnames[index] : ""));
+        Log.Debug("FResourceLog skin shop" + (index < skinnames.Length ? skinnames[index] : ""));
         ShowBalance();
     }
 
@@ -146,7 +146,7 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
     public void UpdateCoin()
     {
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
-        Log.Info("---show add---");
+        Log.Debug("---show add---");
         coinCollectable?.Spawn();
         StartRoutine(UpdateCoinText(AdvertCoins));
     }

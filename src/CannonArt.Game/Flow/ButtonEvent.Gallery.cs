@@ -51,7 +51,7 @@ public sealed partial class ButtonEvent
     protected override void Start()
     {
         cameraIndex = Settings.GetInt("RoomId", 0);
-        Log.Info(Settings.GetInt("BuiltCount", 0).ToString(CultureInfo.InvariantCulture) + "built");
+        Log.Debug(Settings.GetInt("BuiltCount", 0).ToString(CultureInfo.InvariantCulture) + "built");
         if (Settings.GetInt("LevelIndex", 0) == 0 && cannonController is not null) cannonController.Enabled = true;
         PrepareStrings();
         RefreshItems();
@@ -169,7 +169,7 @@ public sealed partial class ButtonEvent
         if (!CanAfford(col))
         {
             // The log line the door has always written when its coins fall short.
-            if (col == NextRoomItem && Settings.GetInt("Star", 0) >= prices[col - 1]) Log.Info("Not Enough Star");
+            if (col == NextRoomItem && Settings.GetInt("Star", 0) >= prices[col - 1]) Log.Debug("Not Enough Star");
             return;
         }
         SetBlendTime(0.5f);
@@ -185,11 +185,11 @@ public sealed partial class ButtonEvent
         if (col != NextRoomItem)
         {
             int built = SavedBalance.Add("BuiltCount", 1);
-            Log.Info("---build gallery log ---" + "build_room" + roomText + "decor" + (built % 15).ToString(CultureInfo.InvariantCulture));
+            Log.Debug("---build gallery log ---" + "build_room" + roomText + "decor" + (built % 15).ToString(CultureInfo.InvariantCulture));
             return;
         }
-        Log.Info("---FResourceLog build gallery star ---" + "build_room" + roomText + "next_room");
-        Log.Info("---FResourceLog build gallery coin ---" + "build_room" + roomText + "next_room");
+        Log.Debug("---FResourceLog build gallery star ---" + "build_room" + roomText + "next_room");
+        Log.Debug("---FResourceLog build gallery coin ---" + "build_room" + roomText + "next_room");
         cameraIndex = SavedBalance.Add("RoomId", 1);
         SavedBalance.Add("Coin", -NextRoomCoins);
         ShowOnlyCamera(cameraIndex);

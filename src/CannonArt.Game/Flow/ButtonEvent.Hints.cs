@@ -19,12 +19,12 @@ public sealed partial class ButtonEvent
         if (hints.gotHint)
         {
             SavedBalance.Add("HintCount", -1);
-            Log.Info("---add hint token log---");
+            Log.Debug("---add hint token log---");
         }
         else
         {
             SavedBalance.Add("Coin", -takeHintPrice);
-            Log.Info("---add hint coin log---");
+            Log.Debug("---add hint coin log---");
         }
         StartRoutine(SmoothRotate(1f));
         if (cannonShooting?.lineRenderer is { } line) line.Enabled = false;

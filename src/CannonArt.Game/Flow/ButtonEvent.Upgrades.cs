@@ -17,7 +17,7 @@ public sealed partial class ButtonEvent
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
         SavedBalance.Add("Coin", -panel.NextBallPrice);
         AddBallLogic();
-        Log.Info("---upgrade ball log---");
+        Log.Debug("---upgrade ball log---");
     }
 
     public void AddBallLogic()
@@ -37,7 +37,7 @@ public sealed partial class ButtonEvent
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
         SavedBalance.Add("Coin", -panel.NextRangePrice);
         AddRangeLogic();
-        Log.Info("---upgrade range log");
+        Log.Debug("---upgrade range log");
     }
 
     public void AddRangeLogic()
@@ -61,12 +61,12 @@ public sealed partial class ButtonEvent
         if (hints.gotBall)
         {
             SavedBalance.Add("BallHintCount", -1);
-            Log.Info("---add hint ball token log---");
+            Log.Debug("---add hint ball token log---");
         }
         else
         {
             SavedBalance.Add("Coin", -addBallPrice);
-            Log.Info("---add hint ball coin log---");
+            Log.Debug("---add hint ball coin log---");
         }
         if (cannonShooting is not null) cannonShooting.shootCount += 5;
     }

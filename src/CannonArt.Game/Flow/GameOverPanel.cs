@@ -38,12 +38,12 @@ public sealed class GameOverPanel : Component
     {
         if (Timer.InterstitialDue() && AdsManager.Instance is { } ads)
         {
-            Log.Info("---ad starting---");
+            Log.Debug("---ad starting---");
             Time.TimeScale = 0f;
             ads.ShowInterstitial(() => { OnFinishAdEvent(); GameManager.Instance.Replay(); }, OnFinishAdEvent);
             return;
         }
-        Log.Info("---failed ads condition---");
+        Log.Debug("---failed ads condition---");
         GameManager.Instance.Replay();
     }
 

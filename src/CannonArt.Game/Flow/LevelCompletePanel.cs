@@ -72,12 +72,12 @@ public sealed class LevelCompletePanel : Component
         Interactable?.AlwaysDisableInteractable();
         if (Timer.InterstitialDue() && AdsManager.Instance is { } ads)
         {
-            Log.Info("---ad starting---");
+            Log.Debug("---ad starting---");
             Time.TimeScale = 0f;
             ads.ShowInterstitial(() => { OnFinishAdEvent(); EarnLogic(); }, OnInterstitialFailed);
             return;
         }
-        Log.Info("---failed ads condition---");
+        Log.Debug("---failed ads condition---");
         EarnLogic();
     }
 
@@ -95,7 +95,7 @@ public sealed class LevelCompletePanel : Component
         _claimed = true;
         multiplier = 2;
         EarnLogic();
-        Log.Info("---Multiple Earn---");
+        Log.Debug("---Multiple Earn---");
     }
 
     public void OnFinishAdEvent()

@@ -75,7 +75,7 @@ public sealed class LevelDesign : Component
         star?.SetActive(true);
         string key = "Star" + index.ToString(CultureInfo.InvariantCulture);
         int stars = Settings.GetInt(key, 0);
-        Log.Info(key + stars.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(key + stars.ToString(CultureInfo.InvariantCulture));
         if (star is null) return;
         for (int i = 0; i < star.Transform.ChildCount && i < 3; i++) star.Transform.GetChild(i).GameObject.SetActive(i < stars);
     }

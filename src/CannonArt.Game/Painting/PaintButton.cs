@@ -36,7 +36,7 @@ public sealed class PaintButton : Component
 
     public void Shoot()
     {
-        Log.Info("Shoot");
+        Log.Debug("Shoot");
         if (paintShooting is not null) StartRoutine(paintShooting.SpamShooting());
     }
 }

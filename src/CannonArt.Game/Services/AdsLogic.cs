@@ -16,7 +16,7 @@ public sealed class AdsLogic : Component
         gm.panelManager?.gameOverPanel?.GetComponent<GameOverPanel>()?.FadeOut();
         gm.SetState(GameState.Play);
         gm.panelManager?.ChangeState(Panels.HUDPanel, true, 1f);
-        Log.Info("---Revive---");
+        Log.Debug("---Revive---");
     }
 
     public void DoubleClaim()

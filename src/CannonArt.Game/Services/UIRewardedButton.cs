@@ -15,8 +15,8 @@ public sealed class UIRewardedButton : Component
     public Component? skinShopPanel;
     public Component? chestPanel;
 
-    protected override void OnEnable() => Log.Info("Loaded event: " + rewardedAdType);
-    protected override void OnDisable() => Log.Info("Removed event: " + rewardedAdType);
+    protected override void OnEnable() => Log.Debug("Loaded event: " + rewardedAdType);
+    protected override void OnDisable() => Log.Debug("Removed event: " + rewardedAdType);
 
     public void ShowRewardedAd()
     {
@@ -58,7 +58,7 @@ public sealed class UIRewardedButton : Component
     public void OnFinishRewardedVideoWithSuccessEvent(RewardedAdType type)
     {
         if (type != rewardedAdType) return;
-        Log.Info("Callback event: " + type);
+        Log.Debug("Callback event: " + type);
         switch (type)
         {
             case RewardedAdType.Offline2XClaim:

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace CannonArt.Platform.Logging;
 
 /// <summary>
-/// The game's log: plain and error lines, each written to stderr and appended to the log file in the
-/// data folder. A log file that cannot be opened leaves stderr as the only output.
+/// The game's log: debug, info and error lines, each written with its level ("[debug]", "[info]",
+/// "[error]") to stderr and appended to the log file in the data folder; debug lines only when
+/// <see cref="ShowDebug"/> is on. A log file that cannot be opened leaves stderr as the only output.
 /// </summary>
 /// <remarks>
 /// A line that was written less than <see cref="RepeatWindow"/> seconds ago is not written again: it is
@@ -67,22 +68,32 @@ public sealed class GameLog : IDisposable
     /// <summary>The most recent lines, oldest first (tests read the log here).</summary>
     public IReadOnlyList<string> Recent => _recent;
 
+    /// <summary>Whether debug lines (the developers' own) are written out; <see cref="Recent"/> holds them either way.</summary>
+    public bool ShowDebug { get; set; }
+
     /// <summary>Raised for every line written.</summary>
     public event Action<bool, string>? LineWritten;
 
+    /// <summary>Writes a line for the game's developers, shown only with <see cref="ShowDebug"/>.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes a plain line.</summary>
-    public void Info(string message) => Write(false, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
 
     /// <summary>Writes an error line.</summary>
-    public void Error(string message) => Write(true, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
 
-    void Write(bool error, string message)
+    void Write(LogLevel level, string message)
     {
+        bool error = level == LogLevel.Error;
         string line = error ? "[error] " + message : message;
         lock (_gate)
         {
             if (_recent.Count >= RecentCapacity) _recent.RemoveRange(0, RecentCapacity / 4);
             _recent.Add(line);
+            if (level == LogLevel.Debug && !ShowDebug) return;
+            // Errors already carry their level at the front of the line that repeats are counted by.
+            if (!error) line = (level == LogLevel.Debug ? "[debug] " : "[info] ") + line;
             double now = Seconds();
             if (_repeats.TryGetValue(line, out var r) && now - r.LastWritten < RepeatWindow)
             {

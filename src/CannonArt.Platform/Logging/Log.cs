@@ -3,11 +3,17 @@ namespace CannonArt.Platform.Logging;
 /// <summary>The running engine's log, for game code.</summary>
 public static class Log
 {
+    /// <summary>Writes a line for the game's developers: in the log only with the developer log on (<c>--dev</c>).</summary>
+    public static void Debug(string message)
+    {
+        if (Engine.HasCurrent) Engine.Current.Log.Debug(message);
+    }
+
     /// <summary>Writes a plain line.</summary>
     public static void Info(string message)
     {
         if (Engine.HasCurrent) Engine.Current.Log.Info(message);
-        else Console.Error.WriteLine(message);
+        else Console.Error.WriteLine("[info] " + message);
     }
 
     /// <summary>Writes an error line.</summary>

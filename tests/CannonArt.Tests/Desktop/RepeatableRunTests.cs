@@ -16,7 +16,7 @@ public class RepeatableRunTests
     {
         var runs = await Task.WhenAll(RunAsync(), RunAsync(), RunAsync());
 
-        Assert.Contains("Scene 'Game' loaded.", runs[0].Log);
+        Assert.Contains("[info] Scene 'Game' loaded.", runs[0].Log);
         Assert.All(runs, r => Assert.Equal(runs[0].Log, r.Log));
         Assert.All(runs, r => Assert.Equal(runs[0].Save, r.Save));
     }
@@ -41,7 +41,7 @@ public class RepeatableRunTests
             // Log lines start with the wall-clock date and time; the rest must match.
             // The closing tally of allocation and memory measures the process, not the game: it is left out.
             var log = File.ReadAllLines(Path.Combine(folder, "cannonart.log")).Select(l => string.Join(' ', l.Split(' ').Skip(2)))
-                .Where(l => !l.StartsWith("Allocated ", StringComparison.Ordinal)).ToArray();
+                .Where(l => !l.StartsWith("[info] Allocated ", StringComparison.Ordinal)).ToArray();
             return (File.ReadAllText(Path.Combine(folder, "settings.json")), log);
         }
         finally

@@ -70,6 +70,23 @@ public class GameLogTests : IDisposable
         return at < 0 ? 0 : int.Parse(line[(at + 5)..].Split(' ')[0]);
     }
 
+    [Theory]
+    [InlineData(false, "[info] Scene 'Game' loaded.|[error] The save could not be written.")]
+    [InlineData(true, "[debug] World Position: <0, 0, 0>|[info] Scene 'Game' loaded.|[error] The save could not be written.")]
+    public void EveryLineNamesItsLevel_AndDebugLinesAreWrittenOnlyForDevelopers(bool showDebug, string expected)
+    {
+        var log = Open();
+        log.ShowDebug = showDebug;
+        log.Debug("World Position: <0, 0, 0>");
+        log.Info("Scene 'Game' loaded.");
+        log.Error("The save could not be written.");
+        log.Dispose();
+
+        // Each file line is a time stamp (date and time), then the level and the text as the game wrote it.
+        Assert.Equal(expected.Split('|'), FileLines().Select(l => string.Join(' ', l.Split(' ').Skip(2))));
+        Assert.Contains("World Position: <0, 0, 0>", log.Recent); // tests and tools still see every line
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
