@@ -8,9 +8,20 @@ internal static class CommandLine
     /// <summary>Exit code for a command line that cannot be understood.</summary>
     public const int UsageExitCode = 2;
 
-    public const string Usage = """
-        Usage: CannonArt [options]
+    /// <summary>The flags, each once, headed by the program's name as it was run.</summary>
+    public static string Usage => UsageFor(ProgramName());
 
+    /// <summary>The program as it was started: its file's name, or <c>dotnet</c> with the library it ran.</summary>
+    public static string ProgramName()
+    {
+        string name = Path.GetFileName(Environment.ProcessPath ?? "CannonArt.Desktop");
+        return Path.GetFileNameWithoutExtension(name) == "dotnet" ? "dotnet CannonArt.Desktop.dll" : name;
+    }
+
+    /// <summary>The usage text for a program started as <paramref name="program"/>.</summary>
+    public static string UsageFor(string program) => $"Usage: {program} [options]\n\n" + Flags;
+
+    const string Flags = """
           --data-dir DIR      keep settings, the log and other files in DIR
           --frames N          quit after N frames
           --headless          run without a window (fixed frame time of 1/60 s)
@@ -18,10 +29,9 @@ internal static class CommandLine
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
           --offline           behave as if the machine had no network
-          --dev               developer aids: a hand follows the pointer; Space wins the level,
-                              Z sets 1000 coins (or starts painting), Left Shift logs a screen position
           --export-sounds DIR write every clip, a mix of --frames frames of autoplay (default one
                               minute) and a table of their levels to DIR as WAV files, then quit
+          --help              show this text
 
         Adverts (house adverts shown in the window):
           --ads-no-fill       no advert is ever available
@@ -29,12 +39,13 @@ internal static class CommandLine
           --ads-fail-show     adverts load, but showing them fails
           --ads-no-reward     rewarded videos close without their reward
           --ads-slow          the advert layer starts and loads slowly
-          --help              show this text
 
         Debug:
           --demo              show the renderer's test scene instead of the game
           --uncapped          do not cap the frame rate (to measure frame costs)
-          --dev               developer aids: a hand follows the pointer (it also shows with --autoplay)
+          --dev               developer aids: a hand follows the pointer (it also shows with --autoplay),
+                              the log's debug lines; keys: Space wins the level, Z sets 1000 coins
+                              (or starts painting), Left Shift logs a screen position
         """;
 
     /// <summary>Parses <paramref name="args"/>; the error is null on success.</summary>

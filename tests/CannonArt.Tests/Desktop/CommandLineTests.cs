@@ -67,9 +67,13 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Usage_NamesEveryOption()
+    public void Usage_ListsEveryOptionOnce_HelpAmongTheGeneralOnes_UnderTheNameTheProgramRanAs()
     {
-        foreach (var flag in new[] { "--data-dir", "--frames", "--headless", "--screenshot", "--seed", "--help", "--demo", "--uncapped", "--export-sounds" })
-            Assert.Contains(flag, CommandLine.Usage);
+        string usage = CommandLine.UsageFor("CannonArt.Desktop.exe");
+        Assert.StartsWith("Usage: CannonArt.Desktop.exe [options]", usage);
+        foreach (var flag in new[] { "--data-dir", "--frames", "--headless", "--screenshot", "--seed", "--autoplay", "--offline", "--dev",
+                     "--export-sounds", "--help", "--ads-no-fill", "--ads-fail-load", "--ads-fail-show", "--ads-no-reward", "--ads-slow", "--demo", "--uncapped" })
+            Assert.Single(System.Text.RegularExpressions.Regex.Matches(usage, "^ +" + flag + "\\b", System.Text.RegularExpressions.RegexOptions.Multiline));
+        Assert.True(usage.IndexOf("  --help", StringComparison.Ordinal) < usage.IndexOf("Adverts", StringComparison.Ordinal), "--help is listed with the general flags");
     }
 }
