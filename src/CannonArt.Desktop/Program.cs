@@ -16,6 +16,7 @@ internal static class Program
     internal static int Run(string[] args, Func<string, string?> environment)
     {
         var (options, error) = CommandLine.Parse(args);
+        if (error is not null || options.Help || options.Headless || options.ExportSoundsPath is not null) ParentConsole.Attach();
         if (error is not null)
         {
             Console.Error.WriteLine($"CannonArt: {error} Run with --help to see the options.");

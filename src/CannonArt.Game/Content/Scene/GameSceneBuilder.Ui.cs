@@ -146,7 +146,7 @@ public sealed partial class GameSceneBuilder
         (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
         Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, -364), new Vector2(390, 168), TextAnchor.UpperLeft, outline: false).bold = false;
         ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(-105, 26), new Vector2(190, 76), settings.Close, 34f);
-        ui.Button("Quit", card.Transform, "QUIT", UiSprites.Grey, Bottom, new Vector2(105, 26), new Vector2(190, 76), settings.Quit, 34f);
+        ui.Button("Quit", card.Transform, "QUIT", UiSprites.Pink, Bottom, new Vector2(105, 26), new Vector2(190, 76), settings.Quit, 34f);
         popup.SetActive(false);
 
         // In the top bar's free end, clear of the title below it.
