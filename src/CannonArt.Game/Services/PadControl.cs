@@ -23,6 +23,7 @@ public sealed class PadControl : Component
 
     readonly List<Button> _buttons = new();
     readonly List<Canvas> _canvases = new();
+    readonly List<Button> _onCanvas = new();
     Button? _focused;
     // Until the player moves the focus it follows the screen's main button (which may fade in late).
     bool _movedByPlayer;
@@ -117,7 +118,8 @@ public sealed class PadControl : Component
         foreach (var canvas in _canvases)
         {
             if (!canvas.GameObject.ActiveInHierarchy) continue;
-            foreach (var b in canvas.GameObject.GetComponentsInChildren<Button>())
+            canvas.GameObject.GetComponentsInChildren(_onCanvas);
+            foreach (var b in _onCanvas)
             {
                 if (!b.IsInteractable()) continue;
                 var hit = ui.RaycastTop(b.RectTransform.Rect.Center);
