@@ -113,9 +113,11 @@ public sealed class OfflineManager : Component, IOfflineClaim
         if (!GetOfflineReward()) return;
         int amount = multiplier * GetTotalCoinEarnings();
         SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
+        // Paid with its claim mark, in one save: a kill after the claim can neither lose it nor pay it again.
         Settings.SetInt("IncomeClaimed", 1);
+        int before = CoinCounter.Pay(amount);
         coinCollectable?.Spawn();
-        StartRoutine(CoinCounter.CountUp(totalCoinText, amount));
+        StartRoutine(CoinCounter.CountUp(totalCoinText, before, amount));
         Invoke(Close, 2f);
         GreyClaim();
         if (collectAmountCoinText is not null) collectAmountCoinText.text = "+0";

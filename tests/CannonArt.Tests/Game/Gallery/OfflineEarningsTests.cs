@@ -47,11 +47,9 @@ public class OfflineEarningsTests
         Assert.Equal(1, w.Get("IncomeClaimed"));
         Assert.False(w.Offline.notf.ActiveSelf);
         Assert.False(w.Offline.DoubleClaimButton!.ActiveSelf);
-        w.Seconds(1.45f);
-        Assert.Equal(100, w.Get("Coin"));
-        w.Seconds(0.15f);
+        // Paid with the claim mark, in the same save; the balance label only counts it up later.
         Assert.Equal(100 + paid, w.Get("Coin"));
-        w.Seconds(0.5f);
+        w.Seconds(2.1f);
         Assert.False(w.Offline.offlinePopUp.ActiveSelf);
         Assert.Equal((100 + paid).ToString(CultureInfo.InvariantCulture), w.Offline.totalCoinText!.text);
         w.Offline.Claim(multiplier);
