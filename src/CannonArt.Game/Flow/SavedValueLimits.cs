@@ -23,13 +23,12 @@ public static class SavedValueLimits
         var furniture = content.Gallery.Furniture;
         int rooms = furniture.Rooms.Count;
         int decorations = furniture.Items.Count - (rooms - 1);
-        int lastSkin = Math.Max(0, content.Skins.Skins.Count - 1);
         // Keys left in the chest room: a grant or the extra-key advert's three, never more than a room's chests.
         int keys = content.ChestRoom.Chests;
-        return Ranges(decorations, rooms, lastSkin, content.Pictures.Count, keys);
+        return Ranges(decorations, rooms, content.Pictures.Count, keys);
     }
 
-    static Dictionary<string, (int Min, int Max)> Ranges(int decorations, int rooms, int lastSkin, int pictures, int keys) => new(StringComparer.Ordinal)
+    static Dictionary<string, (int Min, int Max)> Ranges(int decorations, int rooms, int pictures, int keys) => new(StringComparer.Ordinal)
     {
         ["Level"] = (0, int.MaxValue),
         ["Session"] = (0, int.MaxValue),
@@ -47,8 +46,9 @@ public static class SavedValueLimits
         ["RoomId"] = (0, Math.Max(0, rooms - 1)),
         ["BuiltCount"] = (0, decorations),
         ["ClaimCount"] = (0, rooms),
-        ["SkinIndex"] = (0, lastSkin),
-        ["ActiveSkin"] = (0, lastSkin),
+        // Skin indexes are not clamped to the list: one past it shows the first skin, not the last.
+        ["SkinIndex"] = (0, MaxCount),
+        ["ActiveSkin"] = (0, MaxCount),
         ["LevelUp"] = (0, 1),
         ["NoAds"] = (0, 1),
         ["NewImage"] = (0, 1),

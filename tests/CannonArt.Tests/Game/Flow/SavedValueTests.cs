@@ -43,7 +43,7 @@ public class SavedValueTests
     [InlineData("BuiltCount", 1_000_000)]
     [InlineData("ClaimCount", 99)]
     [InlineData("RoomId", 7)]
-    [InlineData("ActiveSkin", 500)]
+    [InlineData("Key", 40)]
     public void CountsPastTheContent_StopAtWhatTheContentHolds(string key, int stored)
     {
         using var game = new GameFixture(new Dictionary<string, int> { [key] = stored }, frames: 30);
@@ -54,7 +54,8 @@ public class SavedValueTests
             "BuiltCount" => furniture.Items.Count - (furniture.Rooms.Count - 1),
             "ClaimCount" => furniture.Rooms.Count,
             "RoomId" => furniture.Rooms.Count - 1,
-            _ => game.Content.Skins.Skins.Count - 1,
+            // Keys left: never more than the room has chests.
+            _ => game.Content.ChestRoom.Chests,
         };
         Assert.Equal(expected, game.Get(key, -999));
         Assert.Single(game.Engine.Log.Recent, l => l.Contains($"Saved value '{key}' was {stored}"));
