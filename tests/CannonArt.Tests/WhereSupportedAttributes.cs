@@ -43,3 +43,15 @@ public sealed class FullDeviceFactAttribute : FactAttribute
         if (!File.Exists("/dev/full")) Skip = "This system has no /dev/full to stand in for a full disk.";
     }
 }
+
+/// <summary>A test of the system's DejaVu fonts: skipped where they are not installed.</summary>
+public sealed class DejaVuFactAttribute : FactAttribute
+{
+    /// <summary>The folder the test reads.</summary>
+    public const string Folder = "/usr/share/fonts/truetype/dejavu";
+
+    public DejaVuFactAttribute()
+    {
+        if (!Directory.Exists(Folder)) Skip = "The DejaVu fonts are not installed here.";
+    }
+}
