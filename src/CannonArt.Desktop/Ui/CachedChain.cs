@@ -39,11 +39,16 @@ internal sealed unsafe class CachedChain(FileStream file, long offset, int lengt
     /// </summary>
     public byte* Native() => _readAhead || TryReadNative() ? _native : null;
 
+    // A file found damaged is not read (nor logged) again: the font is baked again once.
+    bool _failed;
+
     bool TryReadNative()
     {
+        if (_failed) return false;
         if (_native is null) _native = (byte*)NativeMemory.Alloc((nuint)length);
         if (TryReadInto(new Span<byte>(_native, length))) return true;
         FreeNative();
+        _failed = true;
         return false;
     }
 

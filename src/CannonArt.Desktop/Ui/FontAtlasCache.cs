@@ -104,7 +104,7 @@ internal static class FontAtlasCache
     {
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Info($"The baked font atlas '{file}' was not used ({why}); it is deleted and baked again.");
+        EarlyLog.Info($"The baked font atlas '{file}' was not used ({why}); it is deleted and baked again.");
         return null;
     }
 

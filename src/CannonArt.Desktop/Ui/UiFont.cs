@@ -219,7 +219,7 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         if (TrueTypeCheck.Problem(path) is not { } problem) return true;
         // Logged once a start for each file: the next candidate is tried instead.
         lock (RefusedFonts)
-            if (RefusedFonts.Add(path)) Platform.Logging.Log.Error($"The font file '{path}' is not used ({problem}); another is looked for.");
+            if (RefusedFonts.Add(path)) EarlyLog.Info($"The font file '{path}' is not used ({problem}); another is looked for.");
         return false;
     }
 

@@ -62,7 +62,7 @@ internal static unsafe class LoadingCover
     {
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Platform.Logging.Log.Info($"The start cover '{path}' was not used ({why}); it is deleted and kept again from this start.");
+        EarlyLog.Info($"The start cover '{path}' was not used ({why}); it is deleted and kept again from this start.");
         return null;
     }
 

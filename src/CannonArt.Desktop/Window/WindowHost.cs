@@ -81,6 +81,7 @@ internal sealed class WindowHost : IDisposable
             RaylibLog.Flush();
             foreach (var problem in placementProblems) engine.Log.Error(problem);
             if (cachesMoved is not null) engine.Log.Info(cachesMoved);
+            EarlyLog.WriteInto(engine.Log);
             timeline.Mark("engine");
             GameSetup.StartLoading(engine, options, content?.Ui);
             // Escape is a game key, not a way out.
