@@ -30,20 +30,18 @@ internal static class DisplayCheck
     /// <summary>Opens and closes a connection to the X server at <paramref name="display"/> through the system's libX11; false when none answers or libX11 is missing.</summary>
     public static unsafe bool XServerAnswers(string display)
     {
+        // Kept loaded: Xlib leaves handlers behind once a connection was tried, and unloading it under them
+        // crashes the process at exit (the window loads it again anyway).
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) && !NativeLibrary.TryLoad("libX11.so", out x11)) return false;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return false;
+        nint name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return false;
-            nint name = Marshal.StringToCoTaskMemUTF8(display);
-            try
-            {
-                nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
-                if (connection == 0) return false;
-                ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
-            }
-            finally { Marshal.FreeCoTaskMem(name); }
+            nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+            if (connection == 0) return false;
+            ((delegate* unmanaged<nint, int>)close)(connection);
+            return true;
         }
-        finally { NativeLibrary.Free(x11); }
+        finally { Marshal.FreeCoTaskMem(name); }
     }
 }
