@@ -118,4 +118,23 @@ public class ChestRoomRestartTests
         Assert.All(fresh.chests, c => Assert.False(c.IsOpenned));
         Assert.Equal(3, fresh.keyCount);
     }
+
+    // Three more keys for the one chest left: opening it ends the room, with two keys still in hand,
+    // instead of a room of open chests that no tap can leave.
+    [Fact]
+    public void TheLastChestOpened_EndsTheRoom_EvenWithKeysLeft()
+    {
+        using var r = new ChestRoomWorld(coin: 100);
+        r.W.Ads.SetRewardedAvailable(true);
+        var room = r.Open(chests: 4);
+        for (int i = 0; i < 3; i++) { r.Choose(i); r.W.Seconds(0.55f); }
+        r.W.Seconds(0.6f);
+        r.W.WatchRewarded("More Keys");
+        var before = r.W.Game;
+        r.Choose(3);
+        Assert.Equal(2, room.keyCount);
+        Assert.True(r.WaitForReload(before, 3f));
+        Assert.Equal(0, r.W.Get("Key"));
+        Assert.Equal(0, r.W.Get("ChestLaidOut"));
+    }
 }
