@@ -139,7 +139,7 @@ public sealed class LevelCompletePanel : Component
         ChestRoomDoor.GrantAfterPayout();
         gm.levelManager?.SaveLevel();
         // The coins are paid now, in the save that moves the progress on: a kill during the count-up
-        // that follows (its display) can no longer skip the level's coins.
+        // that follows (its display) loses none of them.
         if (levelCoin <= 0) { Replay(); return; }
         _paidOnto = Coins.GetTotalCoin();
         Coins.UpdateCoin(multiplier * levelCoin, false, true);
