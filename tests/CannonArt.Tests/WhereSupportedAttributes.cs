@@ -34,3 +34,24 @@ static class UnixDisplay
     public static bool Present => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
     public const string Reason = "The display check looks for X11 or Wayland, which this system does not use.";
 }
+
+/// <summary>A test that needs the system's full device (<c>/dev/full</c>, every write fails as on a full disk): skipped where there is none.</summary>
+public sealed class FullDeviceFactAttribute : FactAttribute
+{
+    public FullDeviceFactAttribute()
+    {
+        if (!File.Exists("/dev/full")) Skip = "This system has no /dev/full to stand in for a full disk.";
+    }
+}
+
+/// <summary>A test of the system's DejaVu fonts: skipped where they are not installed.</summary>
+public sealed class DejaVuFactAttribute : FactAttribute
+{
+    /// <summary>The folder the test reads.</summary>
+    public const string Folder = "/usr/share/fonts/truetype/dejavu";
+
+    public DejaVuFactAttribute()
+    {
+        if (!Directory.Exists(Folder)) Skip = "The DejaVu fonts are not installed here.";
+    }
+}

@@ -9,7 +9,7 @@ namespace CannonArt.Desktop.Ui;
 /// at once cost their first frame no read; a copy read ahead and not drawn for a while is let go again
 /// (<see cref="LetGoOfReadAhead"/>), and read from the file when it is drawn.
 /// </summary>
-internal sealed unsafe class CachedChain(FileStream file, long offset, int length, string path) : IDisposable
+internal sealed unsafe class CachedChain(FileStream file, long offset, int length, string path, ulong checksum) : IDisposable
 {
     byte* _native;
     bool _readAhead;
@@ -39,11 +39,16 @@ internal sealed unsafe class CachedChain(FileStream file, long offset, int lengt
     /// </summary>
     public byte* Native() => _readAhead || TryReadNative() ? _native : null;
 
+    // A file found damaged is not read (nor logged) again: the font is baked again once.
+    bool _failed;
+
     bool TryReadNative()
     {
+        if (_failed) return false;
         if (_native is null) _native = (byte*)NativeMemory.Alloc((nuint)length);
         if (TryReadInto(new Span<byte>(_native, length))) return true;
         FreeNative();
+        _failed = true;
         return false;
     }
 
@@ -58,8 +63,9 @@ internal sealed unsafe class CachedChain(FileStream file, long offset, int lengt
                 if (read <= 0) break;
                 done += read;
             }
-            if (done == length) return true;
-            Platform.Logging.Log.Error($"The baked font atlas '{path}' ended early when it was drawn; the font is baked again.");
+            if (done < length) Platform.Logging.Log.Error($"The baked font atlas '{path}' ended early when it was drawn; the font is baked again.");
+            else if (CacheChecksum.Of(into[..length]) == checksum) return true;
+            else FontAtlasCache.Refuse(path, "its chain does not match its checksum");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

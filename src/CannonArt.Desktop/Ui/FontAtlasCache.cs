@@ -9,11 +9,12 @@ namespace CannonArt.Desktop.Ui;
 /// them back and premultiplying them took about a tenth of a second of every start, and finding the font
 /// files two fontconfig processes; from here the atlases are read back, mipmaps and all, ready to upload. A file
 /// is named after the font file (path, length, time written), the size and the glyph set, so a changed
-/// font bakes anew; a file that cannot be read is baked again and written over.
+/// font bakes anew. Each file keeps checksums of its glyph table and of its chain: a file that cannot be
+/// read, or whose content does not match them, is deleted, logged and baked again.
 /// </summary>
 internal static class FontAtlasCache
 {
-    const string Magic = "CannonArt baked font atlas v3";
+    const string Magic = "CannonArt baked font atlas v4";
     const string PathsFile = "font-paths.txt";
     const int MaxSide = 16384;
 
@@ -65,7 +66,9 @@ internal static class FontAtlasCache
                 if (!kept) stream.Dispose();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A damaged header reads as a bad length (FormatException), a read past the end, or numbers
+        // that overflow: each is damage, never a reason to lose the interface.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException or ArgumentException)
         {
             return Refuse(file, e.Message);
         }
@@ -79,19 +82,29 @@ internal static class FontAtlasCache
         int width = reader.ReadInt32(), height = reader.ReadInt32();
         if (baseSize <= 0 || count <= 0 || count > 65536 || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             return Refuse(file, "its sizes are out of range");
+        var table = reader.ReadBytes(count * GlyphBytes);
+        if (table.Length != count * GlyphBytes) return Refuse(file, "it ends early");
+        ulong tableSum = reader.ReadUInt64(), chainSum = reader.ReadUInt64();
+        if (CacheChecksum.Of(table) != tableSum) return Refuse(file, "its glyph table does not match its checksum");
         var glyphs = new BakedGlyph[count];
+        var r = new BinaryReader(new MemoryStream(table));
         for (int i = 0; i < count; i++)
-            glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
-                new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            glyphs[i] = new BakedGlyph(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
+                new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
         int length = BakedAtlas.ChainLength(width, height);
         long offset = stream.Position;
-        if (stream.Length - offset < length) return Refuse(file, "it ends early");
-        return new BakedAtlas(baseSize, padding, glyphs, width, height, null, new CachedChain(stream, offset, length, file));
+        if (stream.Length - offset != length) return Refuse(file, stream.Length - offset < length ? "it ends early" : "it runs on past its chain");
+        return new BakedAtlas(baseSize, padding, glyphs, width, height, null, new CachedChain(stream, offset, length, file, chainSum));
     }
 
-    static BakedAtlas? Refuse(string file, string why)
+    const int GlyphBytes = 8 * 4;
+
+    /// <summary>A cache file not used: deleted, so that the bake written in its place is the one the next start reads.</summary>
+    internal static BakedAtlas? Refuse(string file, string why)
     {
-        Log.Info($"The baked font atlas '{file}' was not used ({why}); it is baked again.");
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        EarlyLog.Info($"The baked font atlas '{file}' was not used ({why}); it is deleted and baked again.");
         return null;
     }
 
@@ -107,12 +120,18 @@ internal static class FontAtlasCache
                 writer.Write(Magic);
                 writer.Write(atlas.BaseSize); writer.Write(atlas.Glyphs.Length); writer.Write(atlas.Padding);
                 writer.Write(atlas.Width); writer.Write(atlas.Height);
-                foreach (var g in atlas.Glyphs)
-                {
-                    writer.Write(g.Value); writer.Write(g.OffsetX); writer.Write(g.OffsetY); writer.Write(g.AdvanceX);
-                    writer.Write(g.Rec.X); writer.Write(g.Rec.Y); writer.Write(g.Rec.Width); writer.Write(g.Rec.Height);
-                }
-                writer.Write(atlas.Chain);
+                var table = new MemoryStream(atlas.Glyphs.Length * GlyphBytes);
+                using (var t = new BinaryWriter(table, System.Text.Encoding.UTF8, leaveOpen: true))
+                    foreach (var g in atlas.Glyphs)
+                    {
+                        t.Write(g.Value); t.Write(g.OffsetX); t.Write(g.OffsetY); t.Write(g.AdvanceX);
+                        t.Write(g.Rec.X); t.Write(g.Rec.Y); t.Write(g.Rec.Width); t.Write(g.Rec.Height);
+                    }
+                var chain = atlas.Chain;
+                writer.Write(table.GetBuffer(), 0, (int)table.Length);
+                writer.Write(CacheChecksum.Of(table.GetBuffer().AsSpan(0, (int)table.Length)));
+                writer.Write(CacheChecksum.Of(chain));
+                writer.Write(chain);
             }
             File.Move(temp, file, overwrite: true);
             return true;

@@ -214,7 +214,17 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
         return null;
     }
 
-    static bool IsTrueType(string path) => path.Length > 0 && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path);
+    static bool IsTrueType(string path)
+    {
+        if (path.Length == 0 || !path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || !File.Exists(path)) return false;
+        if (TrueTypeCheck.Problem(path) is not { } problem) return true;
+        // Logged once a start for each file: the next candidate is tried instead.
+        lock (RefusedFonts)
+            if (RefusedFonts.Add(path)) EarlyLog.Info($"The font file '{path}' is not used ({problem}); another is looked for.");
+        return false;
+    }
+
+    static readonly HashSet<string> RefusedFonts = new(StringComparer.Ordinal);
 
     /// <summary>Reads a font file found by <see cref="FindSystemFont"/>; null when it cannot be read.</summary>
     public static byte[]? ReadFile(string path)

@@ -36,11 +36,12 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     /// <summary>The fonts, loaded at the first draw (they need the window's GL context).</summary>
     public UiFontSet Fonts => _fonts ??= UiFontSet.Load(FontCacheFolder);
 
-    /// <summary>Where baked font atlases are kept between starts: the running engine's data folder's <c>font-cache</c>.</summary>
-    static string? FontCacheFolder => Engine.HasCurrent ? FontCacheFolderIn(Engine.Current.Options.DataDirectory) : null;
+    /// <summary>Where baked font atlases are kept between starts: the window's cache folder's <c>font-cache</c> (the running engine's data folder's before the window chose one).</summary>
+    static string? FontCacheFolder =>
+        CacheFolder.Current is { } cache ? FontCacheFolderIn(cache) : Engine.HasCurrent ? FontCacheFolderIn(Engine.Current.Options.DataDirectory) : null;
 
-    /// <summary>The font cache of the data folder <paramref name="dataDirectory"/>.</summary>
-    public static string FontCacheFolderIn(string dataDirectory) => Path.Combine(dataDirectory, "font-cache");
+    /// <summary>The font cache of the cache folder <paramref name="cacheDirectory"/>.</summary>
+    public static string FontCacheFolderIn(string cacheDirectory) => Path.Combine(cacheDirectory, "font-cache");
 
     /// <summary>Number of sprite textures held on the GPU.</summary>
     public int TextureCount => _textures.Count;

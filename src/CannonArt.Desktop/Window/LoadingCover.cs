@@ -9,12 +9,13 @@ namespace CannonArt.Desktop.Window;
 /// The first picture in the window, shown the moment it opens, before the engine and the fonts exist:
 /// the loading screen as it was drawn on the last start (<c>start-cover.bin</c> in the data folder), or
 /// on a first start its sky alone. The file belongs to one build of the game: another build's is drawn
-/// over again, and one that cannot be read is ignored.
+/// over again. It keeps a checksum of its picture: one that cannot be read, is cut short, or does not
+/// match its checksum is deleted and logged, and this start keeps a new one.
 /// </summary>
 internal static unsafe class LoadingCover
 {
     public const string FileName = "start-cover.bin";
-    const string Magic = "CannonArt start cover v1";
+    const string Magic = "CannonArt start cover v2";
     const int Width = InputState.ScreenWidth, Height = InputState.ScreenHeight;
 
     // The loading screen's sky, top and bottom.
@@ -29,20 +30,43 @@ internal static unsafe class LoadingCover
     /// <summary>The kept picture when it is this build's (rows as the render texture holds them, bottom up); else null.</summary>
     public static byte[]? Read(string dataDirectory)
     {
+        var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            var path = Path.Combine(dataDirectory, FileName);
             if (!File.Exists(path)) return null;
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadString() != Magic || reader.ReadString() != BuildKey) return null;
-            if (reader.ReadInt32() != Width || reader.ReadInt32() != Height) return null;
-            var pixels = reader.ReadBytes(Width * Height * 4);
-            return pixels.Length == Width * Height * 4 ? pixels : null;
+            byte[] pixels;
+            using (var reader = new BinaryReader(File.OpenRead(path)))
+            {
+                if (reader.ReadString() != Magic) return Refuse(path, "it is not a start cover of this version");
+                // Another build's cover is sound: it is only drawn over by this build's.
+                if (reader.ReadString() != BuildKey) return null;
+                if (reader.ReadInt32() != Width || reader.ReadInt32() != Height) return Refuse(path, "its size is not the screen's");
+                ulong sum = reader.ReadUInt64();
+                pixels = reader.ReadBytes(PixelBytes);
+                if (pixels.Length != PixelBytes) return Refuse(path, "it ends early");
+                if (reader.BaseStream.Position != reader.BaseStream.Length) return Refuse(path, "it runs on past its picture");
+                if (CacheChecksum.Of(pixels) != sum) return Refuse(path, "its picture does not match its checksum");
+            }
+            return pixels;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return null; }
+        // A damaged header reads as a bad length (FormatException) or a read past the end.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException or ArgumentException)
+        {
+            return Refuse(path, e.Message);
+        }
     }
 
-    /// <summary>True when the data folder holds this build's cover.</summary>
+    const int PixelBytes = Width * Height * 4;
+
+    static byte[]? Refuse(string path, string why)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        EarlyLog.Info($"The start cover '{path}' was not used ({why}); it is deleted and kept again from this start.");
+        return null;
+    }
+
+    /// <summary>True when the data folder holds this build's cover, whole (a cut one is kept again).</summary>
     public static bool IsCurrent(string dataDirectory)
     {
         try
@@ -50,9 +74,11 @@ internal static unsafe class LoadingCover
             var path = Path.Combine(dataDirectory, FileName);
             if (!File.Exists(path)) return false;
             using var reader = new BinaryReader(File.OpenRead(path));
-            return reader.ReadString() == Magic && reader.ReadString() == BuildKey;
+            if (reader.ReadString() != Magic || reader.ReadString() != BuildKey) return false;
+            // The header, the checksum, then the picture to the end.
+            return reader.BaseStream.Length - reader.BaseStream.Position == 4 + 4 + 8 + PixelBytes;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException or ArgumentException) { return false; }
     }
 
     /// <summary>
@@ -101,6 +127,7 @@ internal static unsafe class LoadingCover
                 writer.Write(BuildKey);
                 writer.Write(Width);
                 writer.Write(Height);
+                writer.Write(CacheChecksum.Of(pixels));
                 writer.Write(pixels);
             }
             File.Move(temp, path, overwrite: true);

@@ -46,8 +46,11 @@ internal sealed class WindowHost : IDisposable
         // threads while the window opens, the UI factory first so that the loading screen can show early.
         var content = options.Demo ? null : GameSetup.MakeContent();
         string dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory;
-        Task<byte[]?>? cover = Task.Run(() => LoadingCover.Read(dataDirectory));
-        UiFontSet.Prefetch(UiRenderer.FontCacheFolderIn(dataDirectory));
+        string cacheDirectory = CacheFolder.For(options.DataDirectory, Environment.GetEnvironmentVariable);
+        string? cachesMoved = CacheFolder.MoveOld(dataDirectory, cacheDirectory);
+        CacheFolder.Current = cacheDirectory;
+        Task<byte[]?>? cover = Task.Run(() => LoadingCover.Read(cacheDirectory));
+        UiFontSet.Prefetch(UiRenderer.FontCacheFolderIn(cacheDirectory));
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt");
@@ -78,6 +81,8 @@ internal sealed class WindowHost : IDisposable
             using var engine = GameSetup.CreateBareEngine(options);
             RaylibLog.Flush();
             foreach (var problem in placementProblems) engine.Log.Error(problem);
+            if (cachesMoved is not null) engine.Log.Info(cachesMoved);
+            EarlyLog.WriteInto(engine.Log);
             timeline.Mark("engine");
             GameSetup.StartLoading(engine, options, content?.Ui);
             // Escape is a game key, not a way out.
@@ -160,7 +165,7 @@ internal sealed class WindowHost : IDisposable
     {
         if (_coverKept || _content is null || _engine.Scenes.ActiveScene?.Name != GameScenes.Loading) return;
         _coverKept = true;
-        string folder = _engine.Options.DataDirectory;
+        string folder = CacheFolder.Current ?? _engine.Options.DataDirectory;
         if (!LoadingCover.IsCurrent(folder)) LoadingCover.Keep(folder, _renderer.ReadBack());
     }
 

@@ -13,6 +13,14 @@ namespace CannonArt.Game.Economy;
 /// player may watch an advert for three more keys or leave; opening every chest, or leaving, resets
 /// "Key" and reloads the scene.
 /// </summary>
+/// <remarks>
+/// The room is saved as it is played: where the best prizes lie ("ChestBest", a bit a chest), which
+/// chests are open ("ChestOpened") with what each paid ("ChestPrize" + index), and the keys left ("Key").
+/// A chest's coins are paid in the frame that opens it, with those marks, so one save holds all of it:
+/// a start after an exit or a kill shows the same room with the keys left, and no chest pays twice.
+/// "ChestLaidOut" says the saved layout is the current room's; leaving the room or a new grant of keys
+/// clears it, so the next room is laid out afresh.
+/// </remarks>
 public sealed class ChestPanel : Component, IChestKeys
 {
     public List<ChestUI> chests = new();
@@ -33,9 +41,55 @@ public sealed class ChestPanel : Component, IChestKeys
     {
         if (_prepared) return;
         _prepared = true;
-        PreparePosition();
+        bool resumed = Settings.GetInt(LaidOutKey, 0) == 1 && RestorePositions();
+        if (!resumed)
+        {
+            PreparePosition();
+            SaveLayout();
+        }
         SetPrize();
+        if (resumed) RestoreOpened();
         SetDefault();
+        if (resumed && AllChestsUnlocked()) StartRoutine(Replay(0.5f));
+    }
+
+    const string LaidOutKey = "ChestLaidOut", BestKey = "ChestBest", OpenedKey = "ChestOpened", PrizeKey = "ChestPrize";
+
+    /// <summary>Forgets the saved room, so the next one is laid out afresh (a new grant of keys, or the room left).</summary>
+    public static void ForgetRoom() => Settings.SetInt(LaidOutKey, 0);
+
+    void SaveLayout()
+    {
+        int best = 0;
+        for (int i = 0; i < positions.Count && i < 31; i++) if (positions[i] == 1) best |= 1 << i;
+        Settings.SetInt(BestKey, best);
+        Settings.SetInt(OpenedKey, 0);
+        Settings.SetInt("Key", keyCount);
+        Settings.SetInt(LaidOutKey, 1);
+    }
+
+    /// <summary>The saved room's best-prize places; false when the saved layout does not fit this room's chests.</summary>
+    bool RestorePositions()
+    {
+        int best = Settings.GetInt(BestKey, 0), count = Math.Min(chests.Count, 31);
+        if (best < 0 || (count < 31 && best >> count != 0)) return false;
+        positions.Clear();
+        for (int i = 0; i < chests.Count; i++) positions.Add(i < 31 && (best & (1 << i)) != 0 ? 1 : 0);
+        keyCount = Math.Max(0, Settings.GetInt("Key", 0));
+        return true;
+    }
+
+    /// <summary>Chests opened before the reload stand open with what they paid, without paying or flying again.</summary>
+    void RestoreOpened()
+    {
+        int opened = Settings.GetInt(OpenedKey, 0);
+        for (int i = 0; i < chests.Count && i < 31; i++)
+        {
+            if ((opened & (1 << i)) == 0 || chests[i] is not { } chest) continue;
+            chest.ShowOpened(Settings.GetInt(PrizeKey + i.ToString(CultureInfo.InvariantCulture), 0));
+        }
+        int used = keys.Count - Math.Min(keyCount, keys.Count);
+        for (int k = keys.Count - used; k < keys.Count; k++) keys[k]?.GetComponent<Animator>()?.SetInteger("state", 1);
     }
 
     /// <summary>One entry a chest, 1 for the best prize and 0 for coins, shuffled by sorting on fresh random identifiers.</summary>
@@ -89,13 +143,19 @@ public sealed class ChestPanel : Component, IChestKeys
         if (index < 0 || index >= chests.Count || chests[index] is not { } chosen || chosen.IsOpenned || keyCount <= 0) return;
         keyCount--;
         chosen.RunAnimation(ChestUI.AnimationState.Open);
+        int won = chosen.PayPrize();
+        // The key spent, the chest opened and its coins, in one save.
+        Settings.SetInt("Key", keyCount);
+        if (index < 31) Settings.SetInt(OpenedKey, Settings.GetInt(OpenedKey, 0) | (1 << index));
+        Settings.SetInt(PrizeKey + index.ToString(CultureInfo.InvariantCulture), won);
         chosen.Chose();
         SoundManager.Instance?.PlayClip(SoundType.Chest, 0.8f);
         runIdle = false;
         StartRoutine(ChangeInteractable(false, 0f));
         if (keyCount < keys.Count) keys[keyCount]?.GetComponent<Animator>()?.SetInteger("state", 1);
-        if (keyCount > 0) StartRoutine(ChangeInteractable(true, 0.5f));
-        else if (AllChestsUnlocked()) StartRoutine(Replay(2.5f));
+        // Every chest open ends the room, keys left or not: no tap could spend them.
+        if (AllChestsUnlocked()) StartRoutine(Replay(2.5f));
+        else if (keyCount > 0) StartRoutine(ChangeInteractable(true, 0.5f));
         else
         {
             StartRoutine(KeysFade(0f, 0.5f));
@@ -116,6 +176,7 @@ public sealed class ChestPanel : Component, IChestKeys
         StartRoutine(ChangeActive(0f, noThanksButton, false));
         StartRoutine(KeysFade(1f, 0.5f));
         keyCount = 3;
+        Settings.SetInt("Key", keyCount);
         StartRoutine(ChangeInteractable(true, 0f));
     }
 
@@ -123,6 +184,7 @@ public sealed class ChestPanel : Component, IChestKeys
     {
         if (time > 0f) yield return new WaitForSeconds(time);
         Settings.SetInt("Key", 0);
+        ForgetRoom();
         GameManager.Instance.SetState(GameState.Replay);
     }
 

@@ -15,7 +15,9 @@ public sealed class ChestRoomDoor : Component
     public static void GrantAfterPayout()
     {
         int level = Settings.GetInt("Level", 0);
-        if (IsBossLevel(level)) Settings.SetInt("Key", 3);
+        if (!IsBossLevel(level)) return;
+        Settings.SetInt("Key", 3);
+        ChestPanel.ForgetRoom();
     }
 
     /// <summary>Shown levels 5, 10, 15, ...: the ones the map marks as boss levels.</summary>

@@ -7,8 +7,8 @@ namespace CannonArt.Game.Economy;
 
 /// <summary>
 /// One chest of the chest room: prepared with its prize hidden inside, it wobbles while the room idles,
-/// and once chosen it opens, shows its prize after 1 s, banks the prize's coins as they show, and hands
-/// the room its refreshed coin label at 2.9 s.
+/// and once chosen it opens and pays its prize at once, shows the prize after 1 s, and hands the room its
+/// refreshed coin label at 2.9 s.
 /// </summary>
 public sealed partial class ChestUI : Component
 {
@@ -72,16 +72,35 @@ public sealed partial class ChestUI : Component
         RunAnimation(AnimationState.Stop);
     }
 
+    /// <summary>
+    /// Rolls the prize's coins and pays them now, as the chest opens (the room saves the open chest in
+    /// the same frame); the reveal a second later only shows them. Returns the coins paid.
+    /// </summary>
+    public int PayPrize()
+    {
+        if (prize?.GetComponent<Prize>() is not { } won || won.type == PrizeType.Star) return 0;
+        won.SetCoin();
+        if (GameManager.HasInstance && GameManager.Instance.coinManager is { } coins) coins.UpdateCoin(won.coin, true, true);
+        else SavedBalance.Add("Coin", won.coin);
+        return won.coin;
+    }
+
+    /// <summary>A chest opened before the scene was loaded again: open, showing the <paramref name="coin"/> it paid.</summary>
+    public void ShowOpened(int coin)
+    {
+        isOpenned = true;
+        animator?.SetInteger("state", (int)AnimationState.Open);
+        if (button is not null) button.interactable = false;
+        chest?.SetActive(false);
+        prize?.GetComponent<Prize>()?.ShowPaid(coin);
+        prize?.SetActive(true);
+    }
+
     public IEnumerator ShowPrize()
     {
         yield return new WaitForSeconds(1f);
         chest?.SetActive(false);
         prize?.SetActive(true);
-        // The prize rolls its coins on its first frame; they are banked at once, because leaving the
-        // room reloads the scene, which would drop coins kept only in the level's running total.
-        yield return null;
-        if (prize?.GetComponent<Prize>() is { HasCoin: true } won && GameManager.HasInstance)
-            GameManager.Instance.coinManager?.UpdateCoin(won.coin, true, true);
         StartRoutine(UpdateCoinText());
     }
 

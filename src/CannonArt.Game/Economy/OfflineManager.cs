@@ -83,9 +83,19 @@ public sealed class OfflineManager : Component, IOfflineClaim
             diffHours = 0;
             return false;
         }
-        double hours = Math.Floor((Now - since).TotalHours);
-        // A clock set back before the stamp gives no hours at all, not a negative offer on the popup.
-        diffHours = (int)Math.Clamp(hours, 0, MaxHours);
+        var now = Now;
+        if (since > now)
+        {
+            // A stamp ahead of the clock (a clock once set ahead, then put right) would give no offer
+            // until real time passed it, perhaps for good: the period starts again from now.
+            Log.Info($"Offline earnings: the stored start '{stored}' is ahead of the clock; a new period starts now.");
+            Settings.SetString("LastDate", now.ToString(CultureInfo.CurrentCulture));
+            Settings.SetInt("IncomeClaimed", 0);
+            diffHours = 0;
+            return false;
+        }
+        double hours = Math.Floor((now - since).TotalHours);
+        diffHours = (int)Math.Min(hours, MaxHours);
         return diffHours > 0 && GetTotalCoinEarnings() > 0;
     }
 
@@ -113,9 +123,11 @@ public sealed class OfflineManager : Component, IOfflineClaim
         if (!GetOfflineReward()) return;
         int amount = multiplier * GetTotalCoinEarnings();
         SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
+        // Paid with its claim mark, in one save: a kill after the claim can neither lose it nor pay it again.
         Settings.SetInt("IncomeClaimed", 1);
+        int before = CoinCounter.Pay(amount);
         coinCollectable?.Spawn();
-        StartRoutine(CoinCounter.CountUp(totalCoinText, amount));
+        StartRoutine(CoinCounter.CountUp(totalCoinText, before, amount));
         Invoke(Close, 2f);
         GreyClaim();
         if (collectAmountCoinText is not null) collectAmountCoinText.text = "+0";

@@ -20,11 +20,23 @@ public sealed class Prize : Component
     /// <summary>True once the coins are rolled.</summary>
     public bool HasCoin { get; private set; }
 
+    bool _shownPaid;
+
     protected override void Start()
     {
-        if (type == ChestUI.PrizeType.Star) return;
-        SetCoin();
+        if (type == ChestUI.PrizeType.Star || _shownPaid) return;
+        // The chest rolled (and paid) the coins as it opened; a prize shown on its own rolls here.
+        if (!HasCoin) SetCoin();
         spreadCollectable?.Spawn();
+    }
+
+    /// <summary>Shows <paramref name="paid"/>, paid before the scene was loaded again: no roll and no flight.</summary>
+    public void ShowPaid(int paid)
+    {
+        _shownPaid = true;
+        coin = paid;
+        HasCoin = true;
+        if (coinText is not null) coinText.text = "+" + coin.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetCoin()

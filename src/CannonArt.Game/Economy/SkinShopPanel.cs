@@ -148,16 +148,17 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         Log.Debug("---show add---");
         coinCollectable?.Spawn();
-        StartRoutine(UpdateCoinText(AdvertCoins));
+        // Paid as the advert ends; the count-up is its display.
+        int before = CoinCounter.Pay(AdvertCoins);
+        StartRoutine(UpdateCoinText(before, AdvertCoins));
     }
 
-    public IEnumerator UpdateCoinText(int coin)
+    /// <summary>The count-up of <paramref name="coin"/> coins already paid onto <paramref name="start"/>.</summary>
+    public IEnumerator UpdateCoinText(int start, int coin)
     {
         _counting = true;
+        SetBalance(start);
         yield return new WaitForSeconds(1.5f);
-        int start = Settings.GetInt("Coin", 0);
-        if (GameManager.HasInstance && GameManager.Instance.coinManager is { } coins) coins.UpdateCoin(coin, true, true);
-        else SavedBalance.Add("Coin", coin);
         int shown = coin, offset = 0;
         if (coin >= 25) { shown = 25; offset = coin - 25; }
         SetBalance(start + offset);

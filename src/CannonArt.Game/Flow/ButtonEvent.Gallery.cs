@@ -226,12 +226,14 @@ public sealed partial class ButtonEvent
         slider?.GameObject.SetActive(false);
     }
 
-    /// <summary>Claims the full room's reward through the reward chest, once per room.</summary>
+    /// <summary>
+    /// Opens the full room's reward chest, once per room: the chest's claim pays the reward and marks the
+    /// room claimed ("ClaimCount") in one save.
+    /// </summary>
     public void ClaimButton()
     {
         if (Settings.GetInt("ClaimCount", 0) == Settings.GetInt("RoomId", 0))
         {
-            SavedBalance.Add("ClaimCount", 1);
             var panels = GameManager.Instance.panelManager;
             panels?.galleryPanel?.SetActive(false);
             if (panels?.rewardPanel is { } reward)

@@ -33,6 +33,8 @@ public sealed class LevelCompletePanel : Component
 
     // One showing pays once, whichever claim is pressed and however often.
     bool _claimed;
+    // The balance the claim's coins were paid onto, where the count-up starts.
+    int _paidOnto;
 
     protected override void OnEnable()
     {
@@ -116,18 +118,18 @@ public sealed class LevelCompletePanel : Component
             int level = Settings.GetInt("Level", 0);
             int n = level == 0 ? 0 : level - 1;
             string key = "Star" + n.ToString(CultureInfo.InvariantCulture);
-            StartRoutine(UpdateStar());
+            CoinCounter.PayStars(multiplier);
             Settings.SetInt(key, 1);
             amountStar++;
             if (gm.pubObs?.starImg2 is { ActiveSelf: true })
             {
-                StartRoutine(UpdateStar());
+                CoinCounter.PayStars(multiplier);
                 Settings.SetInt(key, 2);
                 amountStar++;
             }
             if (gm.pubObs?.starImg3 is { ActiveSelf: true })
             {
-                StartRoutine(UpdateStar());
+                CoinCounter.PayStars(multiplier);
                 Settings.SetInt(key, 3);
                 amountStar++;
             }
@@ -136,14 +138,12 @@ public sealed class LevelCompletePanel : Component
         }
         ChestRoomDoor.GrantAfterPayout();
         gm.levelManager?.SaveLevel();
-        if (levelCoin <= 0) Replay();
-        else StartRoutine(SpreadCoins());
-    }
-
-    public IEnumerator UpdateStar()
-    {
-        yield return new WaitForSeconds(1.5f);
-        SavedBalance.Add("Star", multiplier);
+        // The coins are paid now, in the save that moves the progress on: a kill during the count-up
+        // that follows (its display) loses none of them.
+        if (levelCoin <= 0) { Replay(); return; }
+        _paidOnto = Coins.GetTotalCoin();
+        Coins.UpdateCoin(multiplier * levelCoin, false, true);
+        StartRoutine(SpreadCoins());
     }
 
     public IEnumerator SpreadCoins()
@@ -156,8 +156,7 @@ public sealed class LevelCompletePanel : Component
     public IEnumerator UpdateCoinText(int coin)
     {
         yield return new WaitForSeconds(1.5f);
-        int total = Coins.GetTotalCoin();
-        Coins.UpdateCoin(coin, false, true);
+        int total = _paidOnto;
         int shown = coin, offset = 0;
         if (coin >= 25)
         {

@@ -12,11 +12,23 @@ namespace CannonArt.Game.Flow;
 /// </summary>
 public static class SavedValueLimits
 {
-    /// <summary>Counts with no natural end (tokens, buildings, claims) stop here, far beyond any real game.</summary>
+    /// <summary>Counts with no natural end (tokens) stop here, far beyond any real game.</summary>
     public const int MaxCount = 1_000_000;
 
     /// <summary>The range of each fixed key, given the content (level and picture counts, price tables).</summary>
-    public static IReadOnlyDictionary<string, (int Min, int Max)> Ranges(GameContent content) => new Dictionary<string, (int, int)>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, (int Min, int Max)> Ranges(GameContent content)
+    {
+        // A count of things the content holds ends where they do: a million built items would pay a
+        // million items' offline income.
+        var furniture = content.Gallery.Furniture;
+        int rooms = furniture.Rooms.Count;
+        int decorations = furniture.Items.Count - (rooms - 1);
+        // Keys left in the chest room: a grant or the extra-key advert's three, never more than a room's chests.
+        int keys = content.ChestRoom.Chests;
+        return Ranges(decorations, rooms, content.Pictures.Count, keys);
+    }
+
+    static Dictionary<string, (int Min, int Max)> Ranges(int decorations, int rooms, int pictures, int keys) => new(StringComparer.Ordinal)
     {
         ["Level"] = (0, int.MaxValue),
         ["Session"] = (0, int.MaxValue),
@@ -27,12 +39,14 @@ public static class SavedValueLimits
         // An upgrade count may reach the end of its price table (then it shows as maxed), never pass it.
         ["AddBallCount"] = (0, GameSceneBuilder.UpgradeSteps),
         ["CannonRange"] = (0, GameSceneBuilder.UpgradeSteps),
-        ["PictureIndex"] = (0, content.Pictures.Count),
+        ["PictureIndex"] = (0, pictures),
         ["HintCount"] = (0, MaxCount),
         ["BallHintCount"] = (0, MaxCount),
-        ["RoomId"] = (0, MaxCount),
-        ["BuiltCount"] = (0, MaxCount),
-        ["ClaimCount"] = (0, MaxCount),
+        // The room being furnished; the last room's claim moves nothing on.
+        ["RoomId"] = (0, Math.Max(0, rooms - 1)),
+        ["BuiltCount"] = (0, decorations),
+        ["ClaimCount"] = (0, rooms),
+        // Skin indexes are not clamped to the list: one past it shows the first skin, not the last.
         ["SkinIndex"] = (0, MaxCount),
         ["ActiveSkin"] = (0, MaxCount),
         ["LevelUp"] = (0, 1),
@@ -47,6 +61,8 @@ public static class SavedValueLimits
         ["OnSound"] = (0, 1),
         ["OnVfx"] = (0, 1),
         ["OnVibration"] = (0, 1),
+        ["ChestLaidOut"] = (0, 1),
+        ["Key"] = (0, keys),
     };
 
     /// <summary>Keys built at run time: a fixed stem and a decimal number.</summary>

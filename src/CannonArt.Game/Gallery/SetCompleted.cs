@@ -56,16 +56,17 @@ public sealed class SetCompleted : Component
         _collected = true;
         if (collectButton is not null) collectButton.interactable = false;
         SoundManager.Instance?.PlayClip(SoundType.Claim, 0.6f);
+        // The whole reward is paid now; the panel closes 2.5 s later, before a count paid a step a frame could end.
+        int before = CoinCounter.Pay(coinCount);
+        CoinCounter.PayStars(starCount);
         coinCollectable?.Spawn();
-        StartRoutine(CoinCountUp(coinCount));
+        StartRoutine(CoinCountUp(before, coinCount));
         starCollectable?.Spawn();
-        StartRoutine(StarCountUp(starCount));
         StartRoutine(Closing());
     }
 
-    public IEnumerator CoinCountUp(int coin) => CoinCounter.CountUp(totalCoinText, coin);
-
-    public IEnumerator StarCountUp(int star) => CoinCounter.StarCountUp(star);
+    /// <summary>The count-up of <paramref name="coin"/> coins already paid onto <paramref name="before"/>.</summary>
+    public IEnumerator CoinCountUp(int before, int coin) => CoinCounter.CountUp(totalCoinText, before, coin);
 
     IEnumerator Closing()
     {

@@ -133,16 +133,21 @@ public sealed class PaintChest : Component
         Settings.SetInt("StartedHint", 1);
         SavedBalance.Add("BallHintCount", hintBallCount);
         SavedBalance.Add("HintCount", hintCount);
+        // A furnished room's reward is marked claimed here, with its payment, not when its chest opened:
+        // a kill while the chest shows then leaves the room claimable, never claimed and unpaid.
+        if (buildCompleted && Settings.GetInt("ClaimCount", 0) == Settings.GetInt("RoomId", 0)) SavedBalance.Add("ClaimCount", 1);
+        // The next opening is a picture's chest unless the gallery's claim says otherwise again.
+        buildCompleted = false;
+        int before = CoinCounter.Pay(coinCount);
+        CoinCounter.PayStars(starCount);
         coinCollectable?.Spawn();
-        StartRoutine(CoinCountUp(coinCount));
+        StartRoutine(CoinCountUp(before, coinCount));
         starCollectable?.Spawn();
-        StartRoutine(StarCountUp(starCount));
         StartRoutine(Closing());
     }
 
-    public IEnumerator CoinCountUp(int coin) => CoinCounter.CountUp(totalCoinText, coin);
-
-    public IEnumerator StarCountUp(int star) => CoinCounter.StarCountUp(star);
+    /// <summary>The count-up of <paramref name="coin"/> coins already paid onto <paramref name="before"/>.</summary>
+    public IEnumerator CoinCountUp(int before, int coin) => CoinCounter.CountUp(totalCoinText, before, coin);
 
     public IEnumerator Closing()
     {

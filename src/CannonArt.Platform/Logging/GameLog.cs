@@ -121,7 +121,37 @@ public sealed class GameLog : IDisposable
             _fileBytes += stamped.Length + 1;
             if (_fileBytes > MaxFileBytes) Rotate();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the console copy still stands */ }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The console copy still stands; a file that failed once (a full disk) is given up, not
+            // failed again on every line, so the log never costs more than its own lines.
+            FileFailed(e.Message);
+        }
+    }
+
+    bool _fileFailedSaid;
+
+    void FileFailed(string why)
+    {
+        CloseFileQuietly();
+        if (_fileFailedSaid) return;
+        _fileFailedSaid = true;
+        try { Console.Error.WriteLine($"[error] The log file '{_path}' could not be written ({why}); the log goes on to the console only."); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Closes the file, dropping whatever its buffer still held: a full disk must not end the program at exit.</summary>
+    void CloseFileQuietly()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try { file.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            try { file.BaseStream.Dispose(); }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* the handle goes with the process anyway */ }
+        }
     }
 
     void Open()
@@ -132,8 +162,7 @@ public sealed class GameLog : IDisposable
 
     void Rotate()
     {
-        _file?.Dispose();
-        _file = null;
+        CloseFileQuietly();
         try { File.Move(_path!, _path + ".1", overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -157,8 +186,10 @@ public sealed class GameLog : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        ForgetRepeats();
-        _file?.Dispose();
-        _file = null;
+        lock (_gate)
+        {
+            ForgetRepeats();
+            CloseFileQuietly();
+        }
     }
 }

@@ -48,6 +48,7 @@ public sealed class MachineConnectivity : IConnectivity, IDisposable
         get
         {
             if (_forceOffline) return false;
+            bool asked = false, answer;
             lock (_gate)
             {
                 if (!_checkedOnce)
@@ -68,12 +69,20 @@ public sealed class MachineConnectivity : IConnectivity, IDisposable
                 if (!_refreshAsked && !_disposed && _now() - _lastCheck >= RefreshInterval)
                 {
                     _refreshAsked = true;
+                    asked = true;
                     _wake.Set();
                 }
+                // Taken under the lock: once it is left, the refresh just asked for may land first, and
+                // the caller would get an answer from a check it never waited for.
+                answer = _answer;
             }
-            return _answer;
+            if (asked) AfterAskingForRefresh?.Invoke();
+            return answer;
         }
     }
+
+    /// <summary>Runs on the reading thread after a read has asked for a refresh, before it returns (tests hold the read there).</summary>
+    internal Action? AfterAskingForRefresh { get; set; }
 
     /// <summary>Blocks until no check is asked or running (for tests); false when <paramref name="timeout"/> ran out.</summary>
     public bool WaitForRefresh(TimeSpan timeout)

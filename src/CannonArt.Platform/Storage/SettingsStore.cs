@@ -12,7 +12,9 @@ namespace CannonArt.Platform.Storage;
 /// frame that changed it (but no sooner than <see cref="MinSaveGap"/> after the last write, so a kill loses at
 /// most that much) and at exit, always atomically: a temporary file is written and flushed, then renamed
 /// over the old one. Setting a value and saving allocate nothing once the keys are known: values are kept
-/// unboxed, the keys in sorted order as they come, and the file is made in a buffer kept from save to save. A file that cannot be read is moved aside, logged, and the store starts empty.
+/// unboxed, the keys in sorted order as they come, and the file is made in a buffer kept from save to save. A file that cannot be read is moved aside, logged, and the store starts empty;
+/// a readable file with a value that is neither an integer nor a string keeps every other key, the bad one
+/// reading as its default, with the original copied beside it and the key logged.
 /// A store that cannot be written keeps everything in memory and tries again after a growing pause; the
 /// failure is logged once and then again only as its count doubles, and <see cref="SaveFailing"/> lets
 /// the game tell the player.
@@ -233,17 +235,23 @@ public sealed class SettingsStore
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
             var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
+            List<string>? refused = null;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                loaded[p.Name] = p.Value.ValueKind switch
+                switch (p.Value.ValueKind)
                 {
-                    JsonValueKind.Number when p.Value.TryGetInt32(out int i) => new Value(i, null),
-                    JsonValueKind.String => new Value(0, p.Value.GetString()!),
-                    _ => throw new FormatException($"key '{p.Name}' holds {p.Value.ValueKind}, not an integer or a string"),
-                };
+                    case JsonValueKind.Number when p.Value.TryGetInt32(out int i): loaded[p.Name] = new Value(i, null); break;
+                    case JsonValueKind.String: loaded[p.Name] = new Value(0, p.Value.GetString()!); break;
+                    default:
+                        // One bad value costs that key alone: it reads as its default from here.
+                        loaded.Remove(p.Name);
+                        (refused ??= new()).Add($"'{p.Name}' ({p.Value.GetRawText()})");
+                        break;
+                }
             }
             foreach (var (k, v) in loaded) Put(k, v);
             _dirty = false;
+            if (refused is not null) KeepOriginalBeside(path, refused);
         }
         // InvalidOperationException: text that is not valid UTF-8 or holds a lone surrogate cannot become a string.
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
@@ -254,6 +262,26 @@ public sealed class SettingsStore
     }
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Some values could not be used: every other key is kept, the original file is copied beside the
+    /// store as it was, and the store is written again without the refused keys.
+    /// </summary>
+    void KeepOriginalBeside(string path, List<string> refused)
+    {
+        string keys = string.Join(", ", refused);
+        _dirty = true;
+        try
+        {
+            string aside = AsideName(path);
+            File.Copy(path, aside, overwrite: false);
+            _log.Error($"Settings file '{path}': {keys} could not be read as an integer or a string; each reads as its default, every other value is kept. The file as it was is kept as '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings file '{path}': {keys} could not be read as an integer or a string; each reads as its default, every other value is kept. The file as it was could not be copied aside ({e.Message}).");
+        }
+    }
 
     void MoveAside(string path, string reason)
     {

@@ -92,12 +92,52 @@ public sealed class FontAtlasCacheTests : IDisposable
             case "not an atlas": File.WriteAllText(file, "{ \"hello\": 1 }"); break;
             case "sizes out of range":
                 // The width follows the magic and three numbers; a negative width must not be believed.
-                int at = bytes!.Length - BakedAtlas.ChainLength(8, 4) - 2 * (16 + 16) - 8;
+                int at = bytes!.Length - BakedAtlas.ChainLength(8, 4) - 16 - 2 * (16 + 16) - 8;
                 BitConverter.GetBytes(-8).CopyTo(bytes, at);
                 File.WriteAllBytes(file, bytes);
                 break;
         }
         Assert.Null(FontAtlasCache.Read(file));
+    }
+
+    // A damaged cache file is deleted as it is refused, so the bake written in its place is what the next
+    // start reads, instead of the damage again on every start.
+    [Theory]
+    [InlineData("64 bytes of 0xFF at the start")]
+    [InlineData("a glyph changed")]
+    [InlineData("one byte more")]
+    public void ADamagedFile_IsRefused_AndDeleted(string damage)
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        Assert.True(FontAtlasCache.Write(file, Sample()));
+        var bytes = File.ReadAllBytes(file);
+        int chainAt = bytes.Length - BakedAtlas.ChainLength(8, 4);
+        switch (damage)
+        {
+            case "64 bytes of 0xFF at the start": Array.Fill(bytes, (byte)0xFF, 0, 64); break;
+            case "a glyph changed": bytes[chainAt - 16 - 20] ^= 0x01; break;
+            default: bytes = [.. bytes, 0]; break;
+        }
+        File.WriteAllBytes(file, bytes);
+        Assert.Null(FontAtlasCache.Read(file));
+        Assert.False(File.Exists(file));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChainThatDoesNotMatchItsChecksum_IsNotDrawn_AndTheFileIsDeleted(bool readAhead)
+    {
+        var file = FontAtlasCache.FileFor(_dir, FontFile(), 60, [65, 0x2605]);
+        Assert.True(FontAtlasCache.Write(file, Sample()));
+        var bytes = File.ReadAllBytes(file);
+        bytes[^3] ^= 0x40;
+        File.WriteAllBytes(file, bytes);
+        var back = FontAtlasCache.Read(file)!;
+        if (readAhead) back.ReadAhead();
+        Assert.Throws<IOException>(() => back.Chain);
+        Assert.False(File.Exists(file));
+        back.Release();
     }
 
     [Fact]

@@ -54,6 +54,34 @@ public sealed class LoadingCoverTests : IDisposable
         File.WriteAllBytes(path, bytes);
 
         Assert.Null(LoadingCover.Read(_dir));
-        if (how != "cut short") Assert.False(LoadingCover.IsCurrent(_dir));
+        Assert.False(LoadingCover.IsCurrent(_dir));
+    }
+
+    // Damage is deleted as it is found (and this start keeps a new cover), never thrown out of the read
+    // that runs before the window: 64 bytes of 0xFF stopped the window on every start.
+    [Theory]
+    [InlineData("64 bytes of 0xFF at the start")]
+    [InlineData("a pixel changed")]
+    [InlineData("cut short")]
+    public async Task ADamagedCover_IsDeleted_AndKeptAgain(string how)
+    {
+        var pixels = new byte[Size];
+        new Random(5).NextBytes(pixels);
+        await LoadingCover.Keep(_dir, pixels);
+        var path = Path.Combine(_dir, LoadingCover.FileName);
+        var bytes = File.ReadAllBytes(path);
+        switch (how)
+        {
+            case "64 bytes of 0xFF at the start": Array.Fill(bytes, (byte)0xFF, 0, 64); break;
+            case "a pixel changed": bytes[^100] ^= 0x10; break;
+            default: bytes = bytes[..^10]; break;
+        }
+        File.WriteAllBytes(path, bytes);
+        // As a start runs them: the read before the window, the test for keeping after the first frame.
+        Assert.Null(LoadingCover.Read(_dir));
+        Assert.False(File.Exists(path));
+        Assert.False(LoadingCover.IsCurrent(_dir));
+        await LoadingCover.Keep(_dir, pixels);
+        Assert.Equal(pixels, LoadingCover.Read(_dir));
     }
 }

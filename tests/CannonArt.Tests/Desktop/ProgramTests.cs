@@ -24,13 +24,44 @@ public class ProgramTests
         Assert.False(Directory.Exists(folder), "no engine should have started");
     }
 
+    // A display named where no X server answers (DISPLAY=:555), or only a Wayland one, used to crash in
+    // the window library with no word: it is the same clean exit 3 with one line saying which.
     [UnixDisplayTheory]
-    [InlineData("DISPLAY", ":0", true)]
-    [InlineData("WAYLAND_DISPLAY", "wayland-0", true)]
-    [InlineData("DISPLAY", "", false)]
-    [InlineData("OTHER", "x", false)]
-    public void DisplayCheck_LooksForAnX11OrWaylandDisplay(string name, string value, bool expected)
+    [InlineData("DISPLAY", ":0", true, null)]
+    [InlineData("DISPLAY", ":555", false, "no X server answers at DISPLAY=:555")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-0", true, "only a Wayland display is named")]
+    [InlineData("DISPLAY", "", true, "no display found")]
+    [InlineData("OTHER", "x", true, "no display found")]
+    public void DisplayCheck_WantsAnXServerThatAnswers(string name, string value, bool answers, string? problem)
     {
-        Assert.Equal(expected, DisplayCheck.HasDisplay(n => n == name ? value : null));
+        var found = DisplayCheck.Problem(n => n == name ? value : null, _ => answers);
+        if (problem is null) Assert.Null(found);
+        else Assert.StartsWith(problem, found);
+    }
+
+    [UnixDisplayFact]
+    public void ADisplayWhereNoXServerAnswers_ExitsWithThreeBeforeAnyWindow()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cannonart-nodisplay-" + Guid.NewGuid().ToString("N"));
+        string? asked = null;
+        Assert.Equal(3, Program.Run(["--frames", "1", "--data-dir", folder], n => n == "DISPLAY" ? ":555" : null, d => { asked = d; return false; }));
+        Assert.Equal(":555", asked);
+        Assert.False(Directory.Exists(folder), "no engine should have started");
+    }
+
+    [UnixDisplayFact]
+    public void TheXServerCheck_FindsNoneAtADisplayNothingServes() => Assert.False(DisplayCheck.XServerAnswers(":555"));
+
+    [Theory]
+    [InlineData(typeof(DllNotFoundException))]
+    [InlineData(typeof(EntryPointNotFoundException))]
+    public void AWindowLibraryThatCannotBeLoaded_EndsWithItsOwnCode(Type fault)
+    {
+        var error = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try { Assert.Equal(Program.NoWindowLibraryExitCode, Program.RunWindow(() => throw (Exception)Activator.CreateInstance(fault, "libraylib")!)); }
+        finally { Console.SetError(error); }
+        Assert.Contains("the window library could not be loaded (libraylib)", said.ToString());
     }
 }

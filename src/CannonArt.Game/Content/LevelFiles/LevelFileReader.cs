@@ -150,8 +150,13 @@ public static class LevelFileReader
 
     static void CheckWhole(LevelData level)
     {
-        if (level.TargetValue > level.MaxValue * 8)
-            throw new LevelFormatException(level.FileName, "targetValue", $"{level.TargetValue} balls cannot come from {level.MaxValue} shots");
+        // A fired ball makes one copy at each multiplier bumper it strikes (the copies make none), so a shot
+        // brings at most one ball more than the level has multipliers. A target past that is never won.
+        int multipliers = level.Objects.Count(o => o.Kind == LevelObjectKind.Multiplier);
+        long reachable = (long)level.MaxValue * (1 + multipliers);
+        if (level.TargetValue > reachable)
+            throw new LevelFormatException(level.FileName, "targetValue",
+                $"{level.TargetValue} balls cannot come from {level.MaxValue} shots with {multipliers} multiplier bumpers (at most {reachable})");
         if (!level.Objects.Any(o => o.Kind == LevelObjectKind.Floor))
             throw new LevelFormatException(level.FileName, "objects", "a level needs a floor");
         if (level.HasDoubleBuper && level.HintAngle2 is null)

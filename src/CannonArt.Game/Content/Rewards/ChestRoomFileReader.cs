@@ -35,6 +35,8 @@ public static class ChestRoomFileReader
             }
             int chests = Whole(root, "chests", "chests", 1, 9);
             int keys = Whole(root, "keys", "keys", 1, 9);
+            // A key with no closed chest left to open would be a tap that does nothing.
+            if (keys > chests) throw new ContentFileException(Kind, fileName, "keys", $"{keys} keys for {chests} chests: a room needs at least as many chests as keys");
             int best = Whole(root, "bestPrizes", "bestPrizes", 0, chests);
             var coin = Range("coinPrize");
             var top = Range("bestPrize");

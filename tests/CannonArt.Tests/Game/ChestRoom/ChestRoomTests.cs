@@ -157,6 +157,10 @@ public class ChestRoomTests
         { """{"chests": 3, "keys": 3, "bestPrizes": 4, "coinPrize": {"min": 10, "max": 20}, "bestPrize": {"min": 300, "max": 501}}""", "bestPrizes" },
         { """{"chests": 9, "keys": 0, "bestPrizes": 1, "coinPrize": {"min": 10, "max": 20}, "bestPrize": {"min": 300, "max": 501}}""", "keys" },
         { """{"chests": 9, "keys": 3, "bestPrizes": 1, "coinPrize": {"min": 10, "max": 20}}""", "bestPrize" },
+        // A key with no chest left to open.
+        { """{"chests": 2, "keys": 3, "bestPrizes": 1, "coinPrize": {"min": 10, "max": 20}, "bestPrize": {"min": 300, "max": 501}}""", "keys" },
+        // A field given twice: the reader would keep the second without a word.
+        { """{"chests": 9, "keys": 3, "bestPrizes": 1, "coinPrize": {"min": 10, "max": 20, "min": 12}, "bestPrize": {"min": 300, "max": 501}}""", "coinPrize.min" },
     };
 
     [Theory]

@@ -37,6 +37,39 @@ public class SavedValueTests
         Assert.DoesNotContain(game.Engine.Log.Recent, l => l.Contains("Exception"));
     }
 
+    // Counts of things the content holds end where the content does: a million built items would pay a
+    // million items' offline income.
+    [Theory]
+    [InlineData("BuiltCount", 1_000_000)]
+    [InlineData("ClaimCount", 99)]
+    [InlineData("RoomId", 7)]
+    [InlineData("Key", 40)]
+    public void CountsPastTheContent_StopAtWhatTheContentHolds(string key, int stored)
+    {
+        using var game = new GameFixture(new Dictionary<string, int> { [key] = stored }, frames: 30);
+        var furniture = game.Content.Gallery.Furniture;
+        int expected = key switch
+        {
+            // Every item but the entries that open the next room.
+            "BuiltCount" => furniture.Items.Count - (furniture.Rooms.Count - 1),
+            "ClaimCount" => furniture.Rooms.Count,
+            "RoomId" => furniture.Rooms.Count - 1,
+            // Keys left: never more than the room has chests.
+            _ => game.Content.ChestRoom.Chests,
+        };
+        Assert.Equal(expected, game.Get(key, -999));
+        Assert.Single(game.Engine.Log.Recent, l => l.Contains($"Saved value '{key}' was {stored}"));
+    }
+
+    [Fact]
+    public void AMillionBuiltItems_EarnTheOfflineIncomeOfTheItemsThatExist()
+    {
+        using var game = new GameFixture(new Dictionary<string, int> { ["BuiltCount"] = 1_000_000, ["PictureIndex"] = 0 }, frames: 30);
+        var offline = ((CannonArt.Game.Gallery.GalleryManager)game.Game.galleryManager!).offlineManager!;
+        // The 30 items of the two rooms at the shipped table's 4 coins an item an hour, not a million.
+        Assert.Equal(120, offline.FindCoinMinerIncome());
+    }
+
     [Fact]
     public void ValuesInRange_AreLeftAlone_AndNotLogged()
     {

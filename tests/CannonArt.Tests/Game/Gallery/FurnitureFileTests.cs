@@ -68,8 +68,60 @@ public class FurnitureFileTests
     [Fact]
     public void AMissingFurnitureFolder_StopsTheStart_WithAClearMessage()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => FurnitureCatalogue.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-furniture-" + Guid.NewGuid().ToString("N"))));
-        Assert.Contains("furniture", e.Message);
+        var e = Assert.Throws<CannonArt.Game.Content.GameContentException>(() => FurnitureCatalogue.LoadFolder(Path.Combine(Path.GetTempPath(), "no-such-furniture-" + Guid.NewGuid().ToString("N"))));
+        Assert.Contains("Furniture file 'room1.json'", e.Message);
+    }
+
+    [Fact]
+    public void AFieldGivenTwice_IsRefused_NamingIt()
+    {
+        var e = Assert.Throws<CannonArt.Game.Content.ContentFileException>(() =>
+            FurnitureFileReader.Read("room9.json", Room(Item(), Item("Lamp", ", \"price\": 9")), 2, withNextRoom: false));
+        Assert.Equal("items[1].price", e.Field);
+        Assert.Contains("room9.json", e.Message);
+    }
+
+    /// <summary>A copy of the shipped content folder <paramref name="shipped"/>, for a test to damage.</summary>
+    static string CopyOf(string shipped)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        foreach (var file in Directory.GetFiles(shipped)) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        return dir;
+    }
+
+    [Fact]
+    public void TwoItemsOfOneName_StopTheStart_NamingTheSecond()
+    {
+        string dir = CopyOf(FurnitureCatalogue.DefaultFolder);
+        try
+        {
+            string second = Path.Combine(dir, FurnitureCatalogue.SecondRoomFile);
+            File.WriteAllText(second, File.ReadAllText(second).Replace("\"Starry Rug\"", "\"Round Rug\""));
+            var e = Assert.Throws<CannonArt.Game.Content.GameContentException>(() => FurnitureCatalogue.LoadFolder(dir));
+            Assert.Contains("Furniture file 'room2.json': field 'items[0].name'", e.Message);
+            Assert.Contains("room1.json", e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("{ \"coinsPerPictureHour\": 12, \"coinsPerItemHour\": x }", "(file)")]
+    [InlineData("{ \"coinsPerPictureHour\": 12 }", "coinsPerItemHour")]
+    [InlineData(null, null)]
+    public void ABrokenOrMissingOfflineTable_StopsTheStart_NamingItsOwnFile(string? json, string? field)
+    {
+        string dir = CopyOf(OfflineRates.DefaultFolder);
+        try
+        {
+            string file = Path.Combine(dir, OfflineRates.FileName);
+            if (json is null) File.Delete(file);
+            else File.WriteAllText(file, json);
+            var e = Assert.Throws<CannonArt.Game.Content.GameContentException>(() => OfflineRates.LoadFolder(dir));
+            Assert.StartsWith("Offline rates file 'offline.json'", e.Message);
+            if (field is not null) Assert.Contains($"field '{field}'", e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Theory]

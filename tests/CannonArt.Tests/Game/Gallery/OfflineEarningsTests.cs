@@ -47,11 +47,9 @@ public class OfflineEarningsTests
         Assert.Equal(1, w.Get("IncomeClaimed"));
         Assert.False(w.Offline.notf.ActiveSelf);
         Assert.False(w.Offline.DoubleClaimButton!.ActiveSelf);
-        w.Seconds(1.45f);
-        Assert.Equal(100, w.Get("Coin"));
-        w.Seconds(0.15f);
+        // Paid with the claim mark, in the same save; the balance label only counts it up later.
         Assert.Equal(100 + paid, w.Get("Coin"));
-        w.Seconds(0.5f);
+        w.Seconds(2.1f);
         Assert.False(w.Offline.offlinePopUp.ActiveSelf);
         Assert.Equal((100 + paid).ToString(CultureInfo.InvariantCulture), w.Offline.totalCoinText!.text);
         w.Offline.Claim(multiplier);
@@ -82,6 +80,37 @@ public class OfflineEarningsTests
         Assert.False(w.Offline.offlinePopUp!.ActiveSelf);
         w.Open();
         Assert.True(w.Offline.offlinePopUp.ActiveSelf);
+    }
+
+    // The shipped rates, both halves: 12 coins an hour a picture and 4 an item (the economy table's numbers).
+    [Fact]
+    public void TheShippedRates_PayForThePicturesAndTheFurniture()
+    {
+        var now = new DateTime(2026, 3, 14, 10, 0, 0);
+        using var w = new GalleryWorld(GalleryWorld.Played(("PictureIndex", 3), ("BuiltCount", 5), ("Coin", 10)),
+            new Dictionary<string, string> { ["LastDate"] = Stamp(now - TimeSpan.FromMinutes(150)) });
+        Assert.Equal(3 * 12 + 5 * 4, w.Offline.FindCoinMinerIncome());
+        Assert.True(w.Offline.GetOfflineReward());
+        Assert.Equal(112, w.Offline.GetTotalCoinEarnings());
+        w.Offline.Claim(1);
+        Assert.Equal(122, w.Get("Coin"));
+    }
+
+    // A clock once set ahead left a stamp in the future: a new period starts now (logged), instead of
+    // no offer until real time passes the stamp.
+    [Fact]
+    public void AStampAheadOfTheClock_StartsANewPeriodNow_WithALogLine()
+    {
+        using var w = new GalleryWorld(GalleryWorld.Played(("PictureIndex", 2)),
+            new Dictionary<string, string> { ["LastDate"] = Stamp(new DateTime(2026, 3, 14, 10, 0, 0) + TimeSpan.FromHours(5)) });
+        w.Engine.Settings.SetInt("IncomeClaimed", 0);
+        Assert.False(w.Offline.GetOfflineReward());
+        Assert.Equal(Stamp(w.Now), w.Engine.Settings.GetString("LastDate"));
+        Assert.Equal(0, w.Get("IncomeClaimed"));
+        Assert.True(w.Logged("is ahead of the clock"));
+        w.Now += TimeSpan.FromHours(2);
+        Assert.True(w.Offline.GetOfflineReward());
+        Assert.Equal(2, w.Offline.diffHours);
     }
 
     [Fact]

@@ -83,28 +83,51 @@ public class RoomBuildingTests
         Assert.True(w.Events.buildPopUp!.ActiveSelf);
     }
 
-    [Fact]
-    public void FullRoom_ClaimShowsWhileUnclaimed_PaysThroughTheChestOnce()
+    // Each room is claimed once, through its chest: the chest's claim pays 500 coins and 5 stars and marks
+    // the room claimed in the same frame, so leaving the chest unclaimed (or a kill) leaves it claimable.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void FullRoom_ClaimShowsWhileUnclaimed_PaysThroughTheChestOnce(int room)
     {
-        var seed = GalleryWorld.Played(("BuiltCount", 15));
+        var seed = GalleryWorld.Played(("BuiltCount", 15 * (room + 1)), ("RoomId", room), ("ClaimCount", room), ("Coin", 40), ("Star", 0), ("PictureIndex", 9 * (room + 1)));
         for (int i = 1; i <= 15; i++) seed["Built1" + i] = 1;
+        if (room == 1)
+        {
+            seed["Built116"] = 1;
+            for (int i = 17; i <= 31; i++) seed["Built2" + i] = 1;
+        }
         using var w = new GalleryWorld(seed);
         w.Open();
         Assert.True(w.Events.galleryClaimButton!.ActiveInHierarchy);
         Assert.True(w.Badges.buildNotf!.ActiveSelf);
         w.Tap("Claim Room");
-        Assert.Equal(1, w.Get("ClaimCount"));
         Assert.False(w.Panels.galleryPanel!.ActiveSelf);
         Assert.True(w.Panels.rewardPanel!.ActiveSelf);
-        Assert.True(w.Panels.rewardPanel.GetComponent<PaintChest>()!.buildCompleted);
+        var chest = w.Panels.rewardPanel.GetComponent<PaintChest>()!;
+        Assert.True(chest.buildCompleted);
+        Assert.Equal(room, w.Get("ClaimCount"));
 
+        // Closed unclaimed: the room is still to claim.
         w.Panels.rewardPanel.SetActive(false);
         w.Panels.galleryPanel.SetActive(true);
         w.Frame();
+        Assert.True(w.Events.galleryClaimButton.ActiveInHierarchy);
+        Assert.Equal(40, w.Get("Coin"));
+
+        w.Tap("Claim Room");
+        for (int i = 0; i < 240 && !chest.tapToClaim!.ActiveSelf; i++) w.Frame();
+        w.Tap(chest.ClaimButton!);
+        Assert.Equal(room + 1, w.Get("ClaimCount"));
+        Assert.Equal(540, w.Get("Coin"));
+        Assert.Equal(5, w.Get("Star"));
+        w.Seconds(2.6f);
+        Assert.True(w.Panels.galleryPanel.ActiveSelf);
         Assert.False(w.Events.galleryClaimButton.ActiveSelf);
         w.Events.ClaimButton();
-        Assert.Equal(1, w.Get("ClaimCount"));
+        Assert.Equal(room + 1, w.Get("ClaimCount"));
         Assert.False(w.Panels.rewardPanel.ActiveSelf);
+        Assert.Equal(540, w.Get("Coin"));
     }
 
     [Fact]

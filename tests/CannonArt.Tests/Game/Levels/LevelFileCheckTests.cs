@@ -59,6 +59,28 @@ public class LevelFileCheckTests
         Assert.Equal(name, e.Field);
     }
 
+    // A shot brings at most one ball more than the level has multiplier bumpers: 10 shots make 10 balls
+    // with none, 20 with one.
+    [Theory]
+    [InlineData(10, 0, true)]
+    [InlineData(11, 0, false)]
+    [InlineData(20, 1, true)]
+    [InlineData(21, 1, false)]
+    [InlineData(97, 1, false)]
+    public void ATargetTheShotsCannotReach_IsRefused_NamingTheTarget(int target, int multipliers, bool accepted)
+    {
+        string bumpers = string.Concat(Enumerable.Range(0, multipliers).Select(i => ", { \"kind\": \"multiplier\", \"position\": [" + (i * 2 - 1) + ", 1, 8] }"));
+        string json = Level(Frame + bumpers).Replace("\"targetValue\": 5", "\"targetValue\": " + target);
+        if (accepted)
+        {
+            Assert.Equal(target, LevelFileReader.Read("level01.json", json).TargetValue);
+            return;
+        }
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read("level01.json", json));
+        Assert.Equal("targetValue", e.Field);
+        Assert.Contains("level01.json", e.Message);
+    }
+
     [Fact]
     public void Hole_CutsTheFloorAroundIt_AndLaysAPitBelow()
     {

@@ -124,9 +124,9 @@ public class PaintChestTests
     {
         using var f = new PaintingFixture(new Dictionary<string, int> { ["PictureIndex"] = 2, ["StartedHint"] = 1 });
         var chest = f.Chest;
-        chest.buildCompleted = true;
         for (int opening = 1; opening <= 2; opening++)
         {
+            chest.buildCompleted = true;
             chest.GameObject.SetActive(true);
             WaitForClaim(f);
             Assert.True(chest.ClaimButton!.IsInteractable());

@@ -6,7 +6,7 @@ namespace CannonArt.Tests.Game.Screens;
 public class PayoutTests
 {
     [Fact]
-    public void PlainClaim_TwelveBalls_SavesTwelveAfterTheBurst_AndCountsTheLabelUpOneByOne()
+    public void PlainClaim_TwelveBalls_SavesTwelveWithTheClaim_AndCountsTheLabelUpOneByOne()
     {
         using var w = new ScreenWorld(ScreenWorld.Played(2, coin: 30));
         var panel = w.Win(12);
@@ -16,9 +16,10 @@ public class PayoutTests
         Assert.True(w.Logged("---failed ads condition---"));
         Assert.Equal(3, w.Get("Level"));
         Assert.Equal(2, w.Get("LevelIndex"));
-        var seen = new List<string>();
-        for (int i = 0; i < 150 && w.Get("Coin") == 30; i++) w.Frame();
+        // Paid in the frame that moved the level on, so one save holds both; the count-up only shows it.
         Assert.Equal(42, w.Get("Coin"));
+        var seen = new List<string>();
+        for (int i = 0; i < 150 && panel.totalCoinText.text == "30"; i++) w.Frame();
         for (int i = 0; i < 40; i++) { seen.Add(panel.totalCoinText.text); w.Frame(); }
         var distinct = seen.Distinct().ToList();
         Assert.Equal(Enumerable.Range(31, 12).Select(n => n.ToString()).ToList(), distinct.Where(t => t != "30").ToList());
@@ -40,8 +41,8 @@ public class PayoutTests
         w.Frame();
         Assert.True(w.Logged("---Multiple Earn---"));
         Assert.Equal(2, panel.multiplier);
-        for (int i = 0; i < 120 && w.Get("Coin") == 10; i++) w.Frame();
         Assert.Equal(90, w.Get("Coin"));
+        for (int i = 0; i < 120 && panel.totalCoinText!.text == "10"; i++) w.Frame();
         Assert.Equal("66", panel.totalCoinText!.text);
         w.Seconds(0.6f);
         Assert.Equal("90", panel.totalCoinText.text);
@@ -81,7 +82,8 @@ public class PayoutTests
         Assert.Equal(stars, panel.amountStar);
         int icons = panel.starSpreadCollectables.Sum(s => s!.Transform.ChildCount);
         Assert.Equal(stars * 3, icons);
-        Assert.Equal(0, w.Get("Star"));
+        // Paid with the claim, and only once.
+        Assert.Equal(balance, w.Get("Star"));
         w.Seconds(1.6f);
         Assert.Equal(balance, w.Get("Star"));
     }

@@ -47,10 +47,13 @@ internal sealed class ScreenWorld : IDisposable
     public readonly RecordingAnalytics Analytics = new();
     public readonly RecordingAttribution Attribution = new();
     public readonly GameContent Content;
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+    readonly string _dir;
 
-    public ScreenWorld(IDictionary<string, int>? seed = null, bool viaLoading = false, bool initAds = true, IAdMediation? ads = null, bool developerKeys = false)
+    // dataDir: a data folder to start in (a later start of the same player); a fresh one when null.
+    public ScreenWorld(IDictionary<string, int>? seed = null, bool viaLoading = false, bool initAds = true, IAdMediation? ads = null, bool developerKeys = false,
+        string? dataDir = null)
     {
+        _dir = dataDir ?? NewDataDir();
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = _dir, Seed = 1, EchoLogToConsole = false, DeveloperKeys = developerKeys,
@@ -74,6 +77,25 @@ internal sealed class ScreenWorld : IDisposable
     /// <summary>A store for a player who is past the tutorial and has the first range level.</summary>
     public static Dictionary<string, int> Played(int level = 2, int coin = 0, int range = 1) =>
         new() { ["Level"] = level, ["LevelIndex"] = 1, ["Coin"] = coin, ["CannonRange"] = range };
+
+    /// <summary>A data folder of its own, under the tests' temporary folder.</summary>
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>The data folder.</summary>
+    public string DataDir => _dir;
+
+    /// <summary>
+    /// What a kill at this moment leaves: a new data folder holding a copy of the settings file as it is on
+    /// disk now (the store in memory is not flushed first).
+    /// </summary>
+    public string KillNow()
+    {
+        string dir = NewDataDir();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(_dir, "settings.json");
+        if (File.Exists(file)) File.Copy(file, Path.Combine(dir, "settings.json"));
+        return dir;
+    }
 
     public GameManager Game => GameManager.Instance;
     public PanelManager Panels => Game.panelManager!;

@@ -85,12 +85,11 @@ public class SkinShopTests
         s.W.WatchRewarded("Shop Advert");
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(s.W.Logged("---show add---"));
-        Assert.Equal(40, s.W.Get("Coin"));
-        s.W.Seconds(1.45f);
-        Assert.Equal(40, s.W.Get("Coin"));
-        Assert.Equal("40", s.Shop.totalCoinText!.text);
-        for (int i = 0; i < 10 && s.W.Get("Coin") == 40; i++) s.W.Frame();
+        // Paid as the advert ends; the label shows the count-up 1.5 s later.
         Assert.Equal(290, s.W.Get("Coin"));
+        s.W.Seconds(1.45f);
+        Assert.Equal("40", s.Shop.totalCoinText!.text);
+        for (int i = 0; i < 10 && s.Shop.totalCoinText.text == "40"; i++) s.W.Frame();
         Assert.Equal("265", s.Shop.totalCoinText.text);
         // One coin a step; each 0.01 s step takes a frame at 60 frames a second.
         s.W.Frame(24);

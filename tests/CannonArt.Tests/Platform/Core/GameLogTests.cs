@@ -87,6 +87,22 @@ public class GameLogTests : IDisposable
         Assert.Contains("World Position: <0, 0, 0>", log.Recent); // tests and tools still see every line
     }
 
+    // A full disk: every write fails (the system's full device stands in for it). The log costs its lines,
+    // never the process, when it writes, counts repeats, and closes at exit.
+    [FullDeviceFact]
+    public void AFullDisk_CostsTheLogItsLines_NeverTheProcess()
+    {
+        Directory.CreateDirectory(_dir);
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        var log = Open();
+        for (int i = 0; i < 50; i++) log.Info("Level " + i);
+        log.Info("held");
+        log.Info("held");
+        log.Error("an error");
+        Assert.Contains("an error", log.Recent[^1]);
+        log.Dispose();
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }

@@ -40,8 +40,6 @@ public class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Level\": {\"nested\": 1}}")]
-    [InlineData("{\"Level\": 1.5}")]
     public void CorruptFile_IsMovedAside_AndTheStoreStartsFresh(string content)
     {
         Directory.CreateDirectory(_dir);
@@ -54,6 +52,37 @@ public class SettingsStoreTests : IDisposable
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.Contains(log.Recent, l => l.StartsWith("[error]") && l.Contains("moved aside"));
+    }
+
+    // One value of the wrong kind costs that key alone: the rest of the progress stays, the file as it
+    // was is kept beside the store, and the key is named in the log.
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("[3]")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("4294967296")]
+    public void OneBadValue_KeepsEveryOtherKey_AndTheOriginalBeside(string bad)
+    {
+        Directory.CreateDirectory(_dir);
+        string content = "{\"Level\": 7, \"Coin\": " + bad + ", \"LastDate\": \"today\", \"Star\": 12}";
+        File.WriteAllText(FilePath, content);
+        var log = new GameLog(null, false);
+        var store = new SettingsStore(FilePath, log);
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal(12, store.GetInt("Star"));
+        Assert.Equal("today", store.GetString("LastDate"));
+        Assert.False(store.HasKey("Coin"));
+        var aside = Directory.GetFiles(_dir, "settings.json.broken-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Contains(log.Recent, l => l.StartsWith("[error]") && l.Contains("'Coin'"));
+        // The store is written again without the bad key, and reads back whole.
+        store.Flush();
+        var again = new SettingsStore(FilePath, new GameLog(null, false));
+        Assert.Equal(3, again.Count);
+        Assert.Equal(7, again.GetInt("Level"));
     }
 
     // The smallest files that show each fault: text that is not UTF-8 (a Latin-1 é), an escaped lone

@@ -53,6 +53,23 @@ public class MachineConnectivityTests
         Assert.Equal(1, m.ProbesOnTheCallerThread);
     }
 
+    // The answer a read returns is the one in hand when it asked: the refresh it starts may land on the
+    // other thread before the read has returned, and must not overtake it. The test holds the read at
+    // that moment until the refresh has landed.
+    [Fact]
+    public void AReadThatAsksForARefresh_ReturnsTheAnswerInHand_EvenWhenTheRefreshLandsFirst()
+    {
+        var m = new Machine();
+        using var net = new MachineConnectivity(false, m.Probe, () => m.Now);
+        Assert.True(net.IsReachable);
+        net.AfterAskingForRefresh = () => Assert.True(net.WaitForRefresh(TimeSpan.FromSeconds(5)));
+        m.Up = false;
+        m.Now += TimeSpan.FromSeconds(1);
+        Assert.True(net.IsReachable);
+        Assert.Equal(2, net.Checks);
+        Assert.False(net.IsReachable);
+    }
+
     [Fact]
     public void ForcedOffline_IsNeverReachable_AndNeverChecks()
     {
