@@ -127,7 +127,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     float HintAngle()
     {
         int index = Settings.GetInt("LevelIndex", 0);
-        float angle = index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
+        float angle = Editor.CustomPlay.Active?.Level.HintAngle ?? (index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f);
         AdjustHintAngle(ref angle);
         return angle + AimOffset;
     }

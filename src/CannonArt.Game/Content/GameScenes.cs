@@ -8,6 +8,9 @@ public static class GameScenes
     /// <summary>The name of the game scene.</summary>
     public const string Game = "Game";
 
+    /// <summary>The name of the level editor's scene.</summary>
+    public const string Editor = "Editor";
+
     /// <summary>The name of the loading scene, first in the build order.</summary>
     public const string Loading = "Loading";
 
