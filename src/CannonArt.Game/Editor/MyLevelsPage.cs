@@ -30,12 +30,12 @@ public sealed class MyLevelsPage : Component
     /// <summary>Asks the next game scene to open on this page (coming back from a level of the player's own).</summary>
     public static void OpenOnNextLoad() => _openOnLoad = Engine.Current;
 
-    protected override void Start()
+    /// <summary>True once after <see cref="OpenOnNextLoad"/>: the scene being built opens on the page.</summary>
+    public static bool TakeOpenOnLoad()
     {
-        if (_openOnLoad != Engine.Current) return;
+        if (_openOnLoad != Engine.Current) return false;
         _openOnLoad = null;
-        map?.SetActive(true);
-        Open();
+        return true;
     }
 
     public LevelLibrary Library => new(Engine.Current.Options.DataDirectory);

@@ -57,7 +57,12 @@ public sealed partial class GameSceneBuilder
         pageComponent.rows = (RectTransform)rows.Transform;
         pageComponent.empty = Label("Empty", page.Transform, "No levels of your own yet:\nmake one with NEW LEVEL.", 26f, Color.White, Center, new Vector2(0, 40), new Vector2(460, 90));
         page.SetActive(false);
-        open.onClick.AddListener(pageComponent.Open);
+        open.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); pageComponent.Open(); });
+        if (MyLevelsPage.TakeOpenOnLoad())
+        {
+            map.SetActive(true);
+            pageComponent.Open();
+        }
     }
 
     void BuildCustomResult(SceneParts parts, CustomPlay play)
