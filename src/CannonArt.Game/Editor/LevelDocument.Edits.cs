@@ -8,7 +8,9 @@ public sealed partial class LevelDocument
     /// <summary>Places a new piece of <paramref name="kind"/> with its usual size at <paramref name="at"/>; returns its index.</summary>
     public int Place(LevelObjectKind kind, Vector3 at, bool snap = true)
     {
-        var piece = PieceDefaults.For(kind) with { Position = snap ? GridSnap.SnapFlat(at) : at };
+        var model = PieceDefaults.For(kind);
+        var spot = snap ? GridSnap.SnapFlat(at) : at;
+        var piece = Shifted(model, new Vector3(spot.X, 0, spot.Z));
         if (kind == LevelObjectKind.Portal) piece = piece with { ExitPosition = piece.Position + PieceDefaults.PortalExitOffset };
         int index = _pieces.Count;
         Apply(new InsertPieceCommand(index, piece, $"place {LevelDocumentWriter.KindName(kind)}"));
@@ -21,17 +23,13 @@ public sealed partial class LevelDocument
         var p = _pieces[index];
         var target = new Vector3(to.X, p.Position.Y, to.Z);
         if (snap) target = GridSnap.SnapFlat(target);
-        var delta = target - p.Position;
-        // A portal's exit and a movable block's range travel with the piece, so a move never breaks the pair.
-        Replace(index, p with { Position = target, ExitPosition = p.Kind == LevelObjectKind.Portal ? p.ExitPosition + delta : p.ExitPosition }, "move", merge);
+        Replace(index, Shifted(p, target - p.Position), "move", merge);
     }
 
     /// <summary>Moves a piece by a step across the floor (the arrow keys); with <paramref name="rise"/> up or down instead.</summary>
     public void Nudge(int index, float dx, float dz, float rise = 0f)
     {
-        var p = _pieces[index];
-        var delta = new Vector3(dx, rise, dz);
-        Replace(index, p with { Position = p.Position + delta, ExitPosition = p.Kind == LevelObjectKind.Portal ? p.ExitPosition + delta : p.ExitPosition }, "nudge");
+        Replace(index, Shifted(_pieces[index], new Vector3(dx, rise, dz)), "nudge");
     }
 
     /// <summary>Turns a piece about the up axis (or about x, tipping it, for ramps and fans) by <paramref name="degrees"/>.</summary>
@@ -59,8 +57,7 @@ public sealed partial class LevelDocument
     public int Duplicate(int index)
     {
         var p = _pieces[index];
-        var offset = new Vector3(GridSnap.Step * 2, 0, 0);
-        var copy = p with { Position = p.Position + offset, ExitPosition = p.Kind == LevelObjectKind.Portal ? p.ExitPosition + offset : p.ExitPosition };
+        var copy = Shifted(p, new Vector3(GridSnap.Step * 2, 0, 0));
         int at = _pieces.Count;
         Apply(new InsertPieceCommand(at, copy, $"duplicate {LevelDocumentWriter.KindName(p.Kind)}"));
         return at;
@@ -106,6 +103,20 @@ public sealed partial class LevelDocument
         var before = _pieces[index];
         if (after.Equals(before)) return;
         Apply(new ReplacePieceCommand(index, before, after, $"{label} {LevelDocumentWriter.KindName(before.Kind)}"), merge);
+    }
+
+    /// <summary>
+    /// The piece moved by <paramref name="delta"/> with what belongs to it: a portal's exit, and a movable
+    /// block's slide range and hint poses (world x), so a move never breaks the pair.
+    /// </summary>
+    public static EditorPiece Shifted(EditorPiece p, Vector3 delta)
+    {
+        var q = p with { Position = p.Position + delta };
+        if (p.Kind == LevelObjectKind.Portal) q = q with { ExitPosition = p.ExitPosition + delta };
+        if (p.Kind == LevelObjectKind.Movable)
+            q = q.WithValue("minX", p.Value("minX", p.Position.X) + delta.X).WithValue("maxX", p.Value("maxX", p.Position.X) + delta.X)
+                with { TargetXPos = p.TargetXPos + delta.X, TargetXPos2 = p.TargetXPos2 + delta.X };
+        return q;
     }
 
     static float Wrap(float degrees)

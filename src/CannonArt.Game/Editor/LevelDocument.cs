@@ -63,6 +63,12 @@ public sealed partial class LevelDocument
             _done[^1] = last with { After = next.After };
             next.Do(this);
         }
+        // A piece dragged in from the palette: the place and the moves after it are one step of undo.
+        else if (merge && _done.Count > 0 && _done[^1] is InsertPieceCommand placed && command is ReplacePieceCommand moved && placed.Index == moved.Index)
+        {
+            _done[^1] = placed with { Piece = moved.After };
+            moved.Do(this);
+        }
         else
         {
             command.Do(this);

@@ -134,4 +134,30 @@ public class LevelDocumentEditTests
         Assert.Equal(0.5f, d.Pieces[3].TargetXPos);
         Assert.True(d.Check().IsPlayable);
     }
+
+    [Fact]
+    public void APieceDraggedInFromThePalette_IsOneStepOfUndo()
+    {
+        var d = Open();
+        string before = d.ToJson();
+
+        int placed = d.Place(LevelObjectKind.Fan, new Vector3(1, 0, 4));
+        for (int i = 1; i <= 5; i++) d.Move(placed, new Vector3(1 + i, 0, 4), merge: true);
+
+        Assert.Equal(new Vector3(6, PieceDefaults.Height(LevelObjectKind.Fan), 4), d.Pieces[placed].Position);
+        d.Undo();
+        Assert.Equal(before, d.ToJson());
+    }
+
+    [Fact]
+    public void MovingAMovableBlock_TakesItsSlideRangeAndHintPoseAlong()
+    {
+        var d = Open();
+
+        d.Move(3, new Vector3(3, 0, 6));
+
+        var p = d.Pieces[3];
+        Assert.Equal((1f, 5f, 4f), (p.Value("minX", 0), p.Value("maxX", 0), p.TargetXPos));
+        Assert.True(d.Check().IsPlayable, d.Check().Fault?.Message);
+    }
 }
