@@ -18,6 +18,8 @@ internal static class CommandLine
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
           --offline           behave as if the machine had no network
+          --editor [FILE]     open the level editor: on FILE (a level file; a new one is saved
+                              under its name in levels/ of the data folder), or on a new level
           --dev               developer aids: a hand follows the pointer; Space wins the level,
                               Z sets 1000 coins (or starts painting), Left Shift logs a screen position
           --export-sounds DIR write every clip, a mix of --frames frames of autoplay (default one
@@ -95,6 +97,13 @@ internal static class CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (o, "--export-sounds needs a folder.");
                     o = o with { ExportSoundsPath = v };
+                    break;
+                }
+                case "--editor":
+                {
+                    var v = Value();
+                    if (v is not null && v.Length == 0) return (o, "--editor needs a file name after '='.");
+                    o = o with { Editor = true, EditorFile = v };
                     break;
                 }
                 case "--headless" when inline is null: o = o with { Headless = true }; break;

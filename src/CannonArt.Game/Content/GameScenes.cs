@@ -42,6 +42,7 @@ public static class GameScenes
         Flow.SavedValueLimits.Apply(engine.Settings, content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
+        engine.Scenes.Register(Editor, _ => new EditorSceneBuilder(content).Build());
         return content;
     }
 

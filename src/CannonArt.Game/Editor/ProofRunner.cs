@@ -38,7 +38,8 @@ public sealed class ProofRunner(GameContent content)
         {
             try { _result = LevelProver.Prove(content, level, version, p => _progress = p, ownThread: true, cancel.Token); }
             catch (OperationCanceledException) { }
-            catch (Exception e) { _error = e.Message; Console.Error.WriteLine($"[error] The proof failed: {e}"); }
+            // Reported on the main thread, into the game's own log, by whoever polls the runner.
+            catch (Exception e) { _error = e.ToString(); }
         }) { IsBackground = true, Name = "Level proof" };
         _worker.Start();
     }
@@ -49,6 +50,9 @@ public sealed class ProofRunner(GameContent content)
         _cancel?.Cancel();
         _result = null;
     }
+
+    /// <summary>Forgets the last failure once it has been reported.</summary>
+    public void ClearError() => _error = null;
 
     /// <summary>Waits for the worker to end (leaving the editor, and tests).</summary>
     public void Join(int milliseconds = 30000) => _worker?.Join(milliseconds);

@@ -31,6 +31,8 @@ public sealed partial class GameSceneBuilder
         var map = home.Transform.Find("Level Map")?.GameObject;
         if (map is not null) BuildMyLevelsPage(map);
         if (CustomPlay.Active is { } play) BuildCustomResult(parts, play);
+        // Started with --editor: the game scene is only the way in.
+        if (EditorSession.TakeStart()) SceneManager.LoadScene(GameScenes.Editor);
     }
 
     void BuildMyLevelsPage(GameObject map)
