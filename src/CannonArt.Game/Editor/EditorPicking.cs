@@ -38,6 +38,14 @@ public static class EditorPicking
         return along < 0 || miss > radius * radius ? null : along - MathF.Sqrt(radius * radius - miss);
     }
 
+    /// <summary>How far the ray passes from <paramref name="centre"/>; null when the point lies behind it.</summary>
+    public static float? Miss(Ray ray, Vector3 centre)
+    {
+        var to = centre - ray.Origin;
+        float along = Vector3.Dot(to, ray.Direction);
+        return along < 0 ? null : MathF.Sqrt(MathF.Max(0f, to.LengthSquared() - along * along));
+    }
+
     /// <summary>Where the ray meets the level plane at <paramref name="height"/>, or null when it runs parallel or away.</summary>
     public static Vector3? Plane(Ray ray, float height)
     {

@@ -54,14 +54,18 @@ public sealed partial class EditorScreen
         var ray = Ray(at);
         if (Selected >= 0 && Selected < Document.Pieces.Count)
         {
+            // Handles can line up along the ray: the one the pointer aims closest at wins.
             var p = Document.Pieces[Selected];
+            float closest = EditorHandles.Radius * 1.2f;
+            EditorHandle? taken = null;
             foreach (var h in EditorHandles.Of(p))
-                if (EditorPicking.Ball(ray, EditorHandles.Position(p, h), EditorHandles.Radius * 1.2f) is not null)
-                {
-                    _drag = Drag.Handle;
-                    _handle = h;
-                    return;
-                }
+                if (EditorPicking.Miss(ray, EditorHandles.Position(p, h)) is float miss && miss < closest) { closest = miss; taken = h; }
+            if (taken is { } handle)
+            {
+                _drag = Drag.Handle;
+                _handle = handle;
+                return;
+            }
         }
         int picked = Pick(ray);
         if (picked < 0)
@@ -70,8 +74,16 @@ public sealed partial class EditorScreen
             _drag = Drag.Orbit;
             return;
         }
-        if (picked != Selected) Select(picked);
         var piece = Document.Pieces[picked];
+        // The ground fills the view: a drag that starts on it turns the camera unless it is already the
+        // selected piece (a second press takes hold of it).
+        if (piece.Kind == LevelObjectKind.Floor && picked != Selected)
+        {
+            Select(picked);
+            _drag = Drag.Orbit;
+            return;
+        }
+        if (picked != Selected) Select(picked);
         _grab = EditorPicking.Plane(ray, piece.Position.Y) is { } point ? piece.Position - point : Vector3.Zero;
         _drag = Drag.Piece;
     }

@@ -22,7 +22,7 @@ public static class PieceDefaults
 
     public static EditorPiece For(LevelObjectKind kind) => kind switch
     {
-        LevelObjectKind.Floor => new() { Kind = kind, Position = new(0, -0.2f, 0), Size = new(12, 0.4f, 24) },
+        LevelObjectKind.Floor => new() { Kind = kind, Position = new(0, -0.2f, 0), Size = new(12.4f, 0.4f, 27.5f) },
         LevelObjectKind.Wall => new() { Kind = kind, Position = new(0, 0.7f, 0), Size = new(0.4f, 1.8f, 6) },
         LevelObjectKind.Platform => new() { Kind = kind, Position = new(0, 0.15f, 0), Size = new(4, 0.3f, 2) },
         LevelObjectKind.Steps => new() { Kind = kind, Position = new(0, 0.9f, 0), Size = new(6, 1.8f, 6), Values = [new("count", 3)] },
