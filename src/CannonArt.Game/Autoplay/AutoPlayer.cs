@@ -38,6 +38,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     {
         NoteProgress();
         if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
+        if (EditorStep()) { Feed(); return; }
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
         if (HandleScreens(gm) || EconomyHook(gm) || HandleLevel(gm)) { Feed(); return; }
