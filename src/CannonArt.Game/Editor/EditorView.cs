@@ -78,9 +78,9 @@ public sealed class EditorView
         Builds++;
         try
         {
-            var template = LevelTemplateBuilder.Build(Level([p]));
-            // The template's aim point and level root hold no look; every child of the root is the piece.
-            CopyLooks(template.Transform, look.Transform);
+            // The builder lays the arena first and needs a floor to do it: a small one out of sight, left out of the copy.
+            var template = LevelTemplateBuilder.Build(Level([HiddenFloor, p]));
+            CopyLooks(template.Transform, look.Transform, skipFloors: true);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
@@ -88,6 +88,8 @@ public sealed class EditorView
         }
         return look;
     }
+
+    static readonly EditorPiece HiddenFloor = new() { Kind = LevelObjectKind.Floor, Position = new Vector3(0, -500f, 0), Size = new Vector3(1f, 0.4f, 1f) };
 
     static LevelData Level(IReadOnlyList<EditorPiece> pieces) => new()
     {
@@ -102,12 +104,12 @@ public sealed class EditorView
     };
 
     /// <summary>Copies the visible part of a template tree: the same poses, the renderers' meshes and materials, nothing else.</summary>
-    static void CopyLooks(Transform from, Transform to)
+    static void CopyLooks(Transform from, Transform to, bool skipFloors = false)
     {
         for (int c = 0; c < from.ChildCount; c++)
         {
             var child = from.GetChild(c);
-            if (!child.GameObject.ActiveSelf) continue;
+            if (!child.GameObject.ActiveSelf || (skipFloors && child.GameObject.Name == "Floor")) continue;
             var copy = new GameObject(child.GameObject.Name);
             copy.Transform.SetParent(to, false);
             copy.Transform.LocalPosition = child.LocalPosition;
