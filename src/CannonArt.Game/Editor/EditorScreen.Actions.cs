@@ -104,6 +104,7 @@ public sealed partial class EditorScreen
             // edit of its own (it can be undone); the proof still holds for the level it leaves.
             if (result.Hint is float hint && MathF.Abs(hint - Document.Fields.HintAngle) > 1e-3f) Document.SetHint(hint);
             _state.Proof = result with { Version = Document.Version };
+            _state.ProvenText = Document.ToJson();
             Log.Info($"Level proven: {Describe(_state.Proof)}");
         }
     }
@@ -126,7 +127,7 @@ public sealed partial class EditorScreen
         string aims = string.Join(", ", proof.Windows.Select(w => w.From == w.To ? $"{F(w.From)}°" : $"{F(w.From)}-{F(w.To)}°"));
         string idle = proof.IdlePieces.Count == 0 ? "EVERY PIECE MATTERS"
             : "IDLE: " + string.Join(", ", proof.IdlePieces.Select(i => i < Document.Pieces.Count ? $"{LevelDocumentWriter.KindName(Document.Pieces[i].Kind).ToUpperInvariant()} #{i + 1}" : $"#{i + 1}"));
-        return $"WINS AT {aims}; HINT {F(proof.Hint!.Value)}°; {proof.SpareShots} SPARE SHOTS; {idle}";
+        return $"WINS AT {aims}; HINT {F(proof.Hint!.Value)}°; {proof.SpareShots} SPARE SHOTS\n{idle}";
     }
 
     /// <summary>Puts the fault's tag over the piece it names (or hides it).</summary>

@@ -26,7 +26,7 @@ public sealed partial class EditorScreen : Component
     public Text? faultTagText;
     public Text? modeText;
 
-    public const float ProofBarWidth = 480f;
+    public const float ProofBarWidth = 340f;
     static readonly Color Good = Color.Hex("#3DDC84"), Bad = Color.Hex("#FF5E7E");
 
     EditorState _state = new(LevelDocument.New());
@@ -95,7 +95,7 @@ public sealed partial class EditorScreen : Component
     void Refresh()
     {
         var check = Document.Check();
-        var proof = _state.Proof is { } p && p.Version == Document.Version ? p : null;
+        var proof = _state.ProofOf(Document);
         if (view is not null && (_shownVersion != Document.Version || _shownSelected != Selected || _shownHeld != HeldHandle || !ReferenceEquals(_shownProof, proof)))
         {
             view.Sync(Document, Selected, HeldHandle, check.Fault, proof?.IdlePieces ?? []);

@@ -12,4 +12,10 @@ public sealed class EditorState(LevelDocument document)
     public float Zoom { get; set; } = 1f;
     /// <summary>The last proof of the level, kept when it still matches the document's version.</summary>
     public LevelProof? Proof { get; set; }
+    /// <summary>The level's text when it was proven: an undo and redo back to it finds the proof still good.</summary>
+    public string? ProvenText { get; set; }
+
+    /// <summary>The proof, when it is of the level as it stands.</summary>
+    public LevelProof? ProofOf(LevelDocument document) =>
+        Proof is { } p && (p.Version == document.Version || ProvenText == document.ToJson()) ? p : null;
 }

@@ -47,10 +47,12 @@ public sealed partial class LevelDocument
     public static LevelDocument Open(string path) => FromJson(Path.GetFileName(path), File.ReadAllText(path));
 
     /// <summary>The level file's text, laid out like the shipped levels.</summary>
-    public string ToJson() => LevelDocumentWriter.Write(Fields, _pieces);
+    public string ToJson() => _json ??= LevelDocumentWriter.Write(Fields, _pieces);
 
     /// <summary>The level format's verdict on the level as it stands (kept until the next change).</summary>
     public LevelCheckResult Check() => _check ??= LevelCheck.Run(FileName, ToJson());
+
+    string? _json;
 
     /// <summary>
     /// Carries out an edit. With <paramref name="merge"/>, an edit of the same piece as the last one joins
@@ -108,6 +110,7 @@ public sealed partial class LevelDocument
     void Touch()
     {
         _check = null;
+        _json = null;
         Version++;
         Changed?.Invoke();
     }

@@ -65,7 +65,7 @@ public sealed class EditorSceneBuilder(GameContent content)
 
     static void BuildToolbar(UiFactory ui, Transform canvas, EditorScreen screen)
     {
-        var bar = ui.Image("Toolbar", canvas, null, Bar, Top, Vector2.Zero, new Vector2(540, 206), raycast: true);
+        var bar = ui.Image("Toolbar", canvas, null, Bar, Top, Vector2.Zero, new Vector2(540, 214), raycast: true);
         ui.Button("Back", bar.Transform, "X", UiSprites.Blue, TopLeft, new Vector2(14, -12), new Vector2(60, 60), screen.Back, 34f);
         var name = ui.Button("Level Name", bar.Transform, "", Color.White.WithAlpha(0.14f), Top, new Vector2(-22, -12), new Vector2(270, 60), screen.EditName);
         screen.nameText = Label("Name", name.Transform, "MY LEVEL", 26f, Color.White, Center, new Vector2(0, 2), new Vector2(260, 52));
@@ -75,14 +75,14 @@ public sealed class EditorSceneBuilder(GameContent content)
         Color[] faces = [UiSprites.Blue, UiSprites.Blue, UiSprites.Yellow, UiSprites.Green, UiSprites.Blue];
         for (int i = 0; i < names.Length; i++)
             ui.Button(names[i], bar.Transform, names[i].ToUpperInvariant(), faces[i], Top, new Vector2((i - 2) * 104, -80), new Vector2(98, 54), actions[i], 22f);
-        screen.statusText = Label("Status", bar.Transform, "", 19f, Color.White, Top, new Vector2(0, -138), new Vector2(510, 26));
-        screen.proofText = Label("Proof", bar.Transform, "", 16f, Color.White.WithAlpha(0.92f), Top, new Vector2(0, -164), new Vector2(510, 22));
-        var proofBar = ui.Image("Proof Bar", bar.Transform, ui.Sprites.Bar, Color.White.WithAlpha(0.25f), Top, new Vector2(0, -190), new Vector2(EditorScreen.ProofBarWidth, 10));
+        screen.statusText = Label("Status", bar.Transform, "", 19f, Color.White, Top, new Vector2(0, -136), new Vector2(510, 24));
+        screen.proofText = Label("Proof", bar.Transform, "", 15f, Color.White.WithAlpha(0.92f), Top, new Vector2(0, -160), new Vector2(510, 36));
+        var proofBar = ui.Image("Proof Bar", bar.Transform, ui.Sprites.Bar, Color.White.WithAlpha(0.25f), Top, new Vector2(60, -198), new Vector2(EditorScreen.ProofBarWidth, 10));
         var fill = ui.Image("Fill", proofBar.Transform, ui.Sprites.Bar, UiSprites.Yellow, Left, Vector2.Zero, new Vector2(0, 10));
         fill.RectTransform.Pivot = Left;
         screen.proofBar = proofBar.GameObject;
         screen.proofFill = fill.RectTransform;
-        screen.modeText = Label("Mode", bar.Transform, "", 15f, Color.White.WithAlpha(0.7f), TopLeft, new Vector2(16, -186), new Vector2(140, 18), TextAnchor.MiddleLeft);
+        screen.modeText = Label("Mode", bar.Transform, "", 15f, Color.White.WithAlpha(0.7f), TopLeft, new Vector2(16, -194), new Vector2(120, 18), TextAnchor.MiddleLeft);
         proofBar.GameObject.SetActive(false);
     }
 
