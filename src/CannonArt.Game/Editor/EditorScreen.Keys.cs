@@ -34,11 +34,11 @@ public sealed partial class EditorScreen
         if (GameInput.GetKeyDown(Key.PageDown)) Document.Nudge(Selected, 0, 0, -step);
     }
 
-    /// <summary>Starts typing the level's name (the title was tapped).</summary>
+    /// <summary>Starts typing a new name for the level (the title was tapped); Enter with nothing typed keeps the old one.</summary>
     public void EditName()
     {
         _editingName = true;
-        _typed = Document.Fields.Name.ToUpperInvariant();
+        _typed = "";
     }
 
     /// <summary>Letters, digits, space and backspace type; Enter (or Escape) ends, and the name is one edit.</summary>
@@ -50,7 +50,8 @@ public sealed partial class EditorScreen
             if (GameInput.GetKeyDown(k) && _typed.Length < 24) _typed += (char)('A' + (k - Key.A));
         for (var k = Key.D0; k <= Key.D9; k++)
             if (GameInput.GetKeyDown(k) && _typed.Length < 24) _typed += (char)('0' + (k - Key.D0));
-        if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Escape)) EndName();
+        if (GameInput.GetKeyDown(Key.Enter)) EndName();
+        if (GameInput.GetKeyDown(Key.Escape)) _editingName = false;
     }
 
     void EndName()

@@ -160,4 +160,22 @@ public class EditorSceneTests
         f.Tap("View");
         Assert.True(f.Screen.Camera.IsPlayerView);
     }
+
+    [Fact]
+    public void TappingTheTitle_TypesANewName_AsOneEdit()
+    {
+        using var f = new EditorFixture();
+        BuildSmallLevel(f);
+
+        f.Tap("Level Name");
+        foreach (var k in new[] { Key.F, Key.I, Key.R, Key.S, Key.T, Key.Space, Key.L, Key.I, Key.G, Key.H, Key.T, Key.Space, Key.D2 })
+            f.Key(k);
+        Assert.Equal("FIRST LIGHT 2_", f.Screen.nameText!.text);
+        Assert.Equal(6, f.Document.Pieces.Count);
+        f.Key(Key.Enter);
+
+        Assert.Equal("First Light 2", f.Document.Fields.Name);
+        f.Key(Key.Z, ctrl: true);
+        Assert.Equal("My Level", f.Document.Fields.Name);
+    }
 }
