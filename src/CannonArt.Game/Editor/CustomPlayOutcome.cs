@@ -27,7 +27,7 @@ public sealed class CustomPlayOutcome : Component
         bool won = gm.gameState == GameState.Completed;
         play.Won |= won;
         if (title is not null) title.text = won ? "LEVEL WON!" : "OUT OF SHOTS";
-        if (detail is not null) detail.text = $"{gm.completedValue} of {play.Level.TargetValue} balls in the goal";
+        if (detail is not null) detail.text = $"{gm.completedValue} in the goal, {play.Level.TargetValue} wanted";
         gm.panelManager?.ChangeState(Panels.HUDPanel, false, 0f);
         card.SetActive(true);
     }

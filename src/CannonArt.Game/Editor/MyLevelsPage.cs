@@ -71,11 +71,21 @@ public sealed class MyLevelsPage : Component
         var level = entry.Level;
         string status = entry.Fault is { } fault ? (entry.IsDraft ? "DRAFT: " : "") + fault
             : string.Create(CultureInfo.InvariantCulture, $"{level!.MaxValue} shots, {level.TargetValue} to the goal");
-        Label("Name", row.Transform, entry.Title, 28f, Ink, TopLeft, new Vector2(20, -14), new Vector2(260, 36), TextAnchor.MiddleLeft, outline: false);
-        Label("Status", row.Transform, status, 17f, entry.Fault is null ? Ink.WithAlpha(0.7f) : FaultInk, BottomLeft, new Vector2(20, 12), new Vector2(entry.IsPlayable ? 250 : 350, 50), TextAnchor.UpperLeft, outline: false);
+        Label("Name", row.Transform, entry.Title, 28f, Ink, TopLeft, new Vector2(20, -12), new Vector2(260, 36), TextAnchor.MiddleLeft, outline: false);
+        Label("Status", row.Transform, Wrap(status, entry.IsPlayable ? 26 : 38), 16f, entry.Fault is null ? Ink.WithAlpha(0.7f) : FaultInk, BottomLeft, new Vector2(20, 10), new Vector2(entry.IsPlayable ? 250 : 350, 48), TextAnchor.MiddleLeft, outline: false);
         ui.Button("Edit", row.Transform, "EDIT", UiSprites.Blue, Right, new Vector2(-16, 0), new Vector2(104, 70), () => Edit(entry), 26f);
         if (entry.IsPlayable)
             ui.Button("Play", row.Transform, "PLAY", UiSprites.Green, Right, new Vector2(-132, 0), new Vector2(104, 70), () => Play(entry), 26f);
+    }
+
+    /// <summary>Breaks a long line (a fault) into at most two at a space.</summary>
+    static string Wrap(string text, int width)
+    {
+        if (text.Length <= width) return text;
+        int cut = text.LastIndexOf(' ', Math.Min(width, text.Length - 1));
+        if (cut <= 0) cut = width;
+        string rest = text[(cut + 1)..];
+        return text[..cut] + "\n" + (rest.Length > width ? rest[..(width - 3)] + "..." : rest);
     }
 
     /// <summary>Plays a level of the player's own: the game scene loads with it in place of the next level.</summary>

@@ -74,12 +74,14 @@ public sealed partial class GameSceneBuilder
         // The level's own name where the home screen shows the level number.
         if (FindDeep(parts.Ui.Panels[(int)Panels.HomePanel].Transform, "Level Badge") is { } badge)
         {
-            ((RectTransform)badge).SizeDelta = new Vector2(440, 52);
+            // Clear of the map button on the left: the name alone, smaller when long.
+            ((RectTransform)badge).SizeDelta = new Vector2(280, 52);
             if (badge.Find("Level")?.GameObject.GetComponent<Text>() is { } label)
             {
-                label.text = "MY LEVEL: " + play.Level.Name.ToUpperInvariant();
-                label.fontSize = 26f;
-                ((RectTransform)label.Transform).SizeDelta = new Vector2(430, 50);
+                string name = play.Level.Name.ToUpperInvariant();
+                label.text = name;
+                label.fontSize = name.Length > 14 ? 20f : 28f;
+                ((RectTransform)label.Transform).SizeDelta = new Vector2(270, 50);
             }
         }
 
@@ -88,6 +90,7 @@ public sealed partial class GameSceneBuilder
         var card = Stretch("My Level Result", canvas);
         ui.Image("Shade", card.Transform, null, new Color(0.08f, 0.1f, 0.18f, 0.55f), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         var panel = ui.Panel("Card", card.Transform, UiSprites.Cream, Center, new Vector2(0, 40), new Vector2(460, 360));
+        panel.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
         outcome.card = card;
         outcome.title = Label("Title", panel.Transform, "LEVEL WON!", 46f, CardInk, Top, new Vector2(0, -30), new Vector2(420, 64), outline: false);
         Label("Level", panel.Transform, play.Level.Name, 28f, CardInk.WithAlpha(0.8f), Top, new Vector2(0, -100), new Vector2(420, 40), outline: false);
