@@ -88,7 +88,7 @@ internal static class GameSetup
         GameScenes.RegisterGame(engine, content);
         // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
         content.ShowPointerHand = options.Autoplay || options.Dev;
-        autoPlayer = options.Autoplay ? new AutoPlayer(engine, content) : null;
+        autoPlayer = options.Autoplay ? new AutoPlayer(engine, content) { VisitsTheEditor = true } : null;
         if (options.Editor) Game.Editor.EditorSession.OpenAtStart(EditorStart(engine, options.EditorFile));
     }
 

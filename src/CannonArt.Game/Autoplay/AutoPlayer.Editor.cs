@@ -34,6 +34,12 @@ public sealed partial class AutoPlayer
         return LastAction == "tap " + name && _down;
     }
 
+    /// <summary>
+    /// Makes the trip to the editor (the long run of the program sets it; a test of the main levels, or a
+    /// trial of one level, leaves it off so the player keeps to the level in hand).
+    /// </summary>
+    public bool VisitsTheEditor { get; set; }
+
     /// <summary>True once the trip to the editor has been made this run (tests read it).</summary>
     public bool MadeALevel => _trip == Trip.Done;
 
@@ -123,7 +129,7 @@ public sealed partial class AutoPlayer
             else TapVisibleButton("Close My Levels");
             return true;
         }
-        if (_trip != Trip.NotYet || !AtHome(gm) || Settings.GetInt("Level", 0) <= EditorTripLevel || Settings.GetInt("CannonRange", 0) == 0) return false;
+        if (!VisitsTheEditor || _trip != Trip.NotYet || !AtHome(gm) || Settings.GetInt("Level", 0) <= EditorTripLevel || Settings.GetInt("CannonRange", 0) == 0) return false;
         if (page.map is { ActiveInHierarchy: true }) TapVisibleButton("My Levels");
         else TapVisibleButton("Map");
         return true;

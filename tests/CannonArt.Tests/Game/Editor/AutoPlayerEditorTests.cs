@@ -10,6 +10,7 @@ public class AutoPlayerEditorTests
     public void TheBuiltInPlayer_MakesALevelInTheEditor_ProvesItPlaysIt_AndGoesBackToTheMainLevels()
     {
         using var f = new GameFixture(new Dictionary<string, int> { ["Level"] = 7, ["LevelIndex"] = 6, ["CannonRange"] = 1, ["Coin"] = 5 });
+        f.Player.VisitsTheEditor = true;
         var until = DateTime.UtcNow.AddMinutes(3);
         int frames = 0;
         while (!(f.Player.MadeALevel && GameManager.HasInstance && f.Game.gameState == GameState.Play && CustomPlay.Active is null) && DateTime.UtcNow < until && frames++ < 60 * 300)
