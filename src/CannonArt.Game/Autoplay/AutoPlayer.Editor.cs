@@ -23,6 +23,11 @@ public sealed partial class AutoPlayer
     readonly Queue<(Vector2 At, bool Down)> _script = new();
     int _tripWait;
     bool _scripted, _saved;
+    int _proofFrames;
+    EditorScreen? _playedFrom;
+
+    /// <summary>Frames the player watches the proof's bar before waiting on the proof itself.</summary>
+    public const int ProofWaitFrames = 240;
 
     /// <summary>What the card said at the end of playing the level it made ("LEVEL WON!"), for the log and tests.</summary>
     public string? OwnLevelResult { get; private set; }
@@ -81,12 +86,15 @@ public sealed partial class AutoPlayer
                 _tripWait = 3;
                 return true;
             case Trip.Proving:
-                if (editor.Proof?.Running == true)
+                // A person watches the bar for a few seconds. The wait is a fixed count of frames, and then
+                // the player waits for the proof itself, frames held: the proof runs in real time on its
+                // own thread, and a run must not depend on how fast the machine is (the same seed ends with
+                // the same save).
+                if (++_proofFrames < ProofWaitFrames || editor.Proof?.Running == true)
                 {
-                    // A person waits for the bar; a run that steps frames flat out waits in real time too.
+                    if (_proofFrames >= ProofWaitFrames) editor.Proof?.Join();
                     Release();
                     LastAction = "wait for the proof";
-                    Thread.Sleep(4);
                     return true;
                 }
                 if (!_saved)
@@ -96,7 +104,11 @@ public sealed partial class AutoPlayer
                     Tapped("Save");
                     return true;
                 }
-                if (Tapped("Play")) _trip = Trip.Playing;
+                if (Tapped("Play")) { _trip = Trip.Playing; _playedFrom = editor; }
+                return true;
+            case Trip.Playing when ReferenceEquals(editor, _playedFrom):
+                // The tap is in; the level loads on the next frame.
+                Release();
                 return true;
             case Trip.Playing or Trip.Leaving or Trip.Done:
                 // Back from playing it (or giving up on a faulty one): leave for MY LEVELS.
@@ -163,7 +175,7 @@ public sealed partial class AutoPlayer
         Drag(Tile(LevelObjectKind.Wall), Screen(LevelObjectKind.Wall, -5.5f, 8));
         Drag(Tile(LevelObjectKind.Wall), Screen(LevelObjectKind.Wall, 5.5f, 8));
         Drag(Tile(LevelObjectKind.Goal), Screen(LevelObjectKind.Goal, 0, 20));
-        Drag(Tile(LevelObjectKind.Bumper), Screen(LevelObjectKind.Bumper, -5, 2));
+        Drag(Tile(LevelObjectKind.Bumper), Screen(LevelObjectKind.Bumper, -4, 14));
         Drag(Tile(LevelObjectKind.Prop), Screen(LevelObjectKind.Prop, 4, 4));
     }
 }

@@ -85,6 +85,12 @@ public sealed partial class GameSceneBuilder
             }
         }
 
+        // A picture waiting for the gallery keeps its "new picture" control for the main levels: here the
+        // home screen offers PLAY for the level in hand.
+        parts.Game.newPictureControl = null;
+        parts.Ui.ButtonEvent.galleryActive = null;
+        if ((parts.Game.paintingManager as Painting.PaintingManager)?.paintShooting is { } shooting) shooting.galleryActive = null;
+
         // The watcher stays active and shows the card when the attempt is decided.
         var outcome = Stretch("My Level Watch", canvas).AddComponent<CustomPlayOutcome>();
         var card = Stretch("My Level Result", canvas);

@@ -27,8 +27,9 @@ public class CustomLevelPlayTests
     [Fact]
     public void ALevelOfYourOwn_IsPlayedAndWon_WithoutTouchingTheMainProgress()
     {
-        // Shown level 9 is a piggy level of the main set: the player's own level must not play as one.
-        using var f = new GameFixture(new Dictionary<string, int> { ["Level"] = 9, ["LevelIndex"] = 8, ["CannonRange"] = 1, ["Star8"] = 2, ["PictureIndex"] = 3 });
+        // Shown level 9 is a piggy level of the main set: the player's own level must not play as one; and
+        // a picture waiting for the gallery must not take the play control's place.
+        using var f = new GameFixture(new Dictionary<string, int> { ["Level"] = 9, ["LevelIndex"] = 8, ["CannonRange"] = 1, ["Star8"] = 2, ["PictureIndex"] = 3, ["NewImage"] = 1 });
         int coins = f.Get("Coin");
         CustomPlay.Begin(SidePocket(), CustomPlayReturn.MyLevels);
         f.Engine.Scenes.LoadScene(GameScenes.Game);
@@ -50,7 +51,7 @@ public class CustomLevelPlayTests
         f.Frame(2);
 
         Assert.Null(CustomPlay.Active);
-        Assert.Equal((9, 8, 2, 3, coins), (f.Get("Level"), f.Get("LevelIndex"), f.Get("Star8"), f.Get("PictureIndex"), f.Get("Coin")));
+        Assert.Equal((9, 8, 2, 3, 1, coins), (f.Get("Level"), f.Get("LevelIndex"), f.Get("Star8"), f.Get("PictureIndex"), f.Get("NewImage"), f.Get("Coin")));
         var page = GameManager.Instance.GameObject.Scene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<MyLevelsPage>(includeInactive: true)).Single();
         Assert.True(page.GameObject.ActiveInHierarchy);
     }
