@@ -68,10 +68,10 @@ public sealed partial class EditorScreen
         SceneManager.LoadScene(GameScenes.Game);
     }
 
-    /// <summary>Leaves for the MY LEVELS page; the level is saved first (as a draft if faulty), so nothing is lost.</summary>
+    /// <summary>Leaves for the MY LEVELS page; an edited level is saved first (as a draft if faulty), so nothing is lost.</summary>
     public void Back()
     {
-        if (Document.Pieces.Count > 0 || Document.CanUndo) Save();
+        if (Document.CanUndo) Save();
         _proof?.Cancel();
         MyLevelsPage.OpenOnNextLoad();
         SceneManager.LoadScene(GameScenes.Game);

@@ -104,6 +104,11 @@ public sealed partial class EditorScreen : Component
             _shownHeld = HeldHandle;
             _shownProof = proof;
         }
+        // The panel's texts change only with what they show: rebuilt on a change, not every frame.
+        bool running = _proof?.Running == true;
+        var panel = (Document.Version, Selected, _field, FreeMove, _note, _editingName, _typed, proof, running ? (int)(_proof!.Progress * 100) : -1);
+        if (panel.Equals(_panel)) return;
+        _panel = panel;
         if (nameText is not null) nameText.text = _editingName ? _typed + "_" : Document.Fields.Name.ToUpperInvariant();
         if (statusText is not null)
         {
@@ -123,6 +128,7 @@ public sealed partial class EditorScreen : Component
     }
 
     float _noteLeft;
+    (int, int, int, bool, string, bool, string, LevelProof?, int) _panel;
 
     void FadeNote()
     {
