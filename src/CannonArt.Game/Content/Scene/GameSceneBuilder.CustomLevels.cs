@@ -85,6 +85,11 @@ public sealed partial class GameSceneBuilder
             }
         }
 
+        // The HUD's level numbers belong to the main levels: this level has none of its own.
+        var hud = parts.Ui.Panels[(int)Panels.HUDPanel].Transform;
+        foreach (var circle in new[] { "Current Level", "Next Level" })
+            FindDeep(hud, circle)?.GameObject.SetActive(false);
+
         // A picture waiting for the gallery keeps its "new picture" control for the main levels: here the
         // home screen offers PLAY for the level in hand.
         parts.Game.newPictureControl = null;
