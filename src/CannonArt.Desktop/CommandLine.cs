@@ -29,6 +29,8 @@ internal static class CommandLine
           --seed N            seed the game's random numbers with N
           --autoplay          let the built-in player play, through the same pointer input a person uses
           --offline           behave as if the machine had no network
+          --editor [FILE]     open the level editor: on FILE (a level file; a new one is saved
+                              under its name in levels/ of the data folder), or on a new level
           --export-sounds DIR write every clip, a mix of --frames frames of autoplay (default one
                               minute) and a table of their levels to DIR as WAV files, then quit
           --help              show this text
@@ -106,6 +108,13 @@ internal static class CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (o, "--export-sounds needs a folder.");
                     o = o with { ExportSoundsPath = v };
+                    break;
+                }
+                case "--editor":
+                {
+                    var v = Value();
+                    if (v is not null && v.Length == 0) return (o, "--editor needs a file name after '='.");
+                    o = o with { Editor = true, EditorFile = v };
                     break;
                 }
                 case "--headless" when inline is null: o = o with { Headless = true }; break;

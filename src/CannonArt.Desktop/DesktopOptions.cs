@@ -38,6 +38,12 @@ public sealed record DesktopOptions
     /// <summary>Developer aids (--dev): the keyboard shortcuts and the hand that follows the pointer.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Start in the level editor (--editor).</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The level file the editor opens; null starts a new level.</summary>
+    public string? EditorFile { get; init; }
+
     /// <summary>Behave as if the machine had no network.</summary>
     public bool Offline { get; init; }
 

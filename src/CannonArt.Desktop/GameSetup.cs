@@ -89,7 +89,30 @@ internal static class GameSetup
         GameScenes.RegisterGame(engine, content);
         // A watcher of the built-in player, or a developer, sees where the pointer touches; a player has the cursor.
         content.ShowPointerHand = options.Autoplay || options.Dev;
-        autoPlayer = options.Autoplay ? new AutoPlayer(engine, content) : null;
+        autoPlayer = options.Autoplay ? new AutoPlayer(engine, content) { VisitsTheEditor = true } : null;
+        if (options.Editor) Game.Editor.EditorSession.OpenAtStart(EditorStart(engine, options.EditorFile));
+    }
+
+    /// <summary>
+    /// What --editor opens: the file when it exists (a faulty one too: the editor names its fault), else a
+    /// new level that saves under the file's name. A file that is not a level at all is refused before the
+    /// window opens (<see cref="CheckEditorFile"/>).
+    /// </summary>
+    static Game.Editor.EditorState EditorStart(Engine engine, string? file)
+    {
+        var library = new Game.Editor.LevelLibrary(engine.Options.DataDirectory);
+        if (file is null) return new(Game.Editor.LevelDocument.New(library.NewFileName("My Level")));
+        if (File.Exists(file)) return new(Game.Editor.LevelDocument.Open(file));
+        return new(Game.Editor.LevelDocument.New(Path.GetFileName(file).EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? Path.GetFileName(file) : Path.GetFileName(file) + ".json"));
+    }
+
+    /// <summary>The error that keeps --editor FILE from opening, or null.</summary>
+    public static string? CheckEditorFile(string? file)
+    {
+        if (file is null || !File.Exists(file)) return null;
+        try { Game.Editor.LevelDocument.Open(file); return null; }
+        catch (Game.Content.LevelFiles.LevelFormatException e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"'{file}' could not be read: {e.Message}"; }
     }
 
     /// <summary>The file beside the program that holds the advert keys (overridden by the environment).</summary>

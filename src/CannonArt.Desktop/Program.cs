@@ -33,6 +33,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Editor && GameSetup.CheckEditorFile(options.EditorFile) is { } fileError)
+        {
+            Console.Error.WriteLine($"CannonArt: the editor cannot open the file: {fileError}");
+            return CommandLine.UsageExitCode;
+        }
         if (options.ExportSoundsPath is { } folder) return Audio.SoundExport.Run(options, folder, Console.Out);
         try
         {

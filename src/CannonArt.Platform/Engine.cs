@@ -13,7 +13,9 @@ namespace CannonArt.Platform;
 
 /// <summary>
 /// The engine: one clock, one scene system, one input state, one settings store, and the lists of
-/// components to update. One engine runs at a time (<see cref="Current"/>).
+/// components to update. One engine runs at a time on the main thread (<see cref="Current"/>); a worker
+/// thread may run one engine of its own beside it (<see cref="EngineOptions.OwnThread"/>), which its code
+/// sees as current, so the editor can try a level in the background while the game goes on.
 /// </summary>
 /// <remarks>
 /// <para>The order of one frame (<see cref="RunFrame"/>), which tests rely on:</para>
@@ -37,12 +39,13 @@ namespace CannonArt.Platform;
 public sealed partial class Engine : IDisposable
 {
     static Engine? _current;
+    [ThreadStatic] static Engine? _threadCurrent;
 
-    /// <summary>The running engine.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The running engine: the calling thread's own, else the main one.</summary>
+    public static Engine Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("No engine is running.");
 
-    /// <summary>True when an engine is running.</summary>
-    public static bool HasCurrent => _current is not null;
+    /// <summary>True when an engine is running for the calling thread.</summary>
+    public static bool HasCurrent => _threadCurrent is not null || _current is not null;
 
     readonly List<Component> _pendingJoin = new();
     readonly List<Component> _toStart = new();
@@ -60,8 +63,16 @@ public sealed partial class Engine : IDisposable
     /// <summary>Creates the engine and makes it the current one.</summary>
     public Engine(EngineOptions options)
     {
-        if (_current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
-        _current = this;
+        if (options.OwnThread)
+        {
+            if (_threadCurrent is not null) throw new InvalidOperationException("This thread already runs an engine; dispose it first.");
+            _threadCurrent = this;
+        }
+        else
+        {
+            if (_current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
+            _current = this;
+        }
         Options = options;
         Log = new GameLog(options.LogFilePath, options.EchoLogToConsole) { ShowDebug = options.DebugLog };
         Clock = new Clock();
@@ -298,7 +309,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Flushes the settings, destroys every scene and releases the engine.</summary>
     public void Dispose()
     {
-        if (_current != this) return;
+        if (_current != this && _threadCurrent != this) return;
         try
         {
             Scenes.UnloadAll();
@@ -308,7 +319,8 @@ public sealed partial class Engine : IDisposable
         finally
         {
             Log.Dispose();
-            _current = null;
+            if (_threadCurrent == this) _threadCurrent = null;
+            else _current = null;
         }
     }
 }

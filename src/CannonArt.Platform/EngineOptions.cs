@@ -26,6 +26,12 @@ public sealed class EngineOptions
     /// <summary>Write the developers' debug lines to the log (with <c>--dev</c>); players' logs leave them out.</summary>
     public bool DebugLog { get; init; }
 
+    /// <summary>
+    /// The engine belongs to the thread that makes it and is current only there, beside the main engine
+    /// (a level tried in the background). It must be made, run and disposed on that one thread.
+    /// </summary>
+    public bool OwnThread { get; init; }
+
     /// <summary>Echo log lines to stderr.</summary>
     public bool EchoLogToConsole { get; init; } = true;
 

@@ -11,7 +11,7 @@ public sealed partial class AutoPlayer
     /// <summary>The chest room (over the home screen), then the skin shop and the level map, only from the home screen.</summary>
     partial void EconomyStep(GameManager gm, ref bool handled)
     {
-        if (ChestRoomStep() || ShopStep(gm) || MapStep(gm)) handled = true;
+        if (ChestRoomStep() || ShopStep(gm) || MyLevelsStep(gm) || MapStep(gm)) handled = true;
     }
 
     bool AtHome(GameManager gm) => gm.gameState == GameState.Start && gm.panelManager?.homePanel is { ActiveInHierarchy: true };

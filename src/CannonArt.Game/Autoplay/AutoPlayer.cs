@@ -38,6 +38,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     {
         NoteProgress();
         if (_waitFrames > 0) { _waitFrames--; Feed(); return; }
+        if (EditorStep()) { Feed(); return; }
         if (!GameManager.HasInstance) { Release(); Feed(); return; }
         var gm = GameManager.Instance;
         if (HandleScreens(gm) || EconomyHook(gm) || HandleLevel(gm)) { Feed(); return; }
@@ -127,7 +128,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
     float HintAngle()
     {
         int index = Settings.GetInt("LevelIndex", 0);
-        float angle = index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f;
+        float angle = Editor.CustomPlay.Active?.Level.HintAngle ?? (index >= 0 && index < content.Levels.Count ? content.Levels[index].HintAngle : 30f);
         AdjustHintAngle(ref angle);
         return angle + AimOffset;
     }

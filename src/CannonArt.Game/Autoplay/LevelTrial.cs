@@ -1,6 +1,7 @@
 using CannonArt.Game.Cannon;
 using CannonArt.Game.Content;
 using CannonArt.Game.Content.LevelFiles;
+using CannonArt.Game.Editor;
 using CannonArt.Game.Flow;
 
 namespace CannonArt.Game.Autoplay;
@@ -27,21 +28,33 @@ public static class LevelTrial
     public const int MaxFrames = 60 * 40;
 
 
-    public static TrialResult Play(GameContent content, int index, float aimOffset = 0f, int seed = 1, int? shots = null, Action<AutoPlayer, GameManager>? watch = null, int shownLevel = 2)
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "cannonart-trial", Guid.NewGuid().ToString("N"));
-        var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = seed, EchoLogToConsole = false });
-        try
+    public static TrialResult Play(GameContent content, int index, float aimOffset = 0f, int seed = 1, int? shots = null, Action<AutoPlayer, GameManager>? watch = null, int shownLevel = 2) =>
+        Run(content, content.Levels[index], seed, false, engine =>
         {
             engine.Settings.SetInt("LevelIndex", index);
             engine.Settings.SetInt("Level", shownLevel);
+        }, aimOffset, shots, watch);
+
+    /// <summary>
+    /// Plays a level that is not one of the content's (a level of the player's own, as it is being made)
+    /// once, as a custom attempt; on a worker thread with <paramref name="ownThread"/>, beside the game.
+    /// </summary>
+    public static TrialResult Play(GameContent content, LevelData level, float aimOffset = 0f, int seed = 1, int? shots = null, bool ownThread = false) =>
+        Run(content, level, seed, ownThread, _ => CustomPlay.Begin(level, CustomPlayReturn.MyLevels), aimOffset, shots, null);
+
+    static TrialResult Run(GameContent content, LevelData level, int seed, bool ownThread, Action<Engine> prepare, float aimOffset, int? shots, Action<AutoPlayer, GameManager>? watch)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "cannonart-trial", Guid.NewGuid().ToString("N"));
+        var engine = new Engine(new EngineOptions { DataDirectory = dir, Seed = seed, EchoLogToConsole = false, OwnThread = ownThread });
+        try
+        {
             engine.Settings.SetInt("CannonRange", 1);
+            prepare(engine);
             GameScenes.Register(engine, content);
             engine.Scenes.LoadScene(GameScenes.Game);
             engine.RunFrame(FrameTime);
             var player = new AutoPlayer(engine, content) { AimOffset = aimOffset };
             var gm = GameManager.Instance;
-            var level = content.Levels[index];
             if (shots is int n && gm.cannonShooting is { } cs) cs.shootCount = n;
             int coins = level.Objects.Count(o => o.Kind == LevelObjectKind.Coin);
             int shotsLeftAtWin = -1, afterWin = 0;
@@ -64,6 +77,7 @@ public static class LevelTrial
         }
         finally
         {
+            CustomPlay.Active?.End();
             engine.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }

@@ -235,7 +235,8 @@ public sealed class CannonShooting : Component
             yield break;
         }
         int picture = Settings.GetInt("PictureIndex", 0);
-        if ((picture == 9 && Settings.GetInt("RoomId", 0) < 1) || picture == 18)
+        // A level of the player's own pays nothing and paints nothing: its win ends on its own card.
+        if (Editor.CustomPlay.Active is not null || (picture == 9 && Settings.GetInt("RoomId", 0) < 1) || picture == 18)
         {
             gm.gameState = GameState.Completed;
             yield break;

@@ -6,7 +6,7 @@ namespace CannonArt.Game.Cannon;
 /// <summary>Converts a screen position to the world point on a canvas rectangle.</summary>
 public sealed class ScreenToWorld : Component
 {
-    static ScreenToWorld? _instance;
+    [ThreadStatic] static ScreenToWorld? _instance;
 
     public static ScreenToWorld? instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;
     public static ScreenToWorld? Instance => instance;

@@ -8,6 +8,9 @@ public static class GameScenes
     /// <summary>The name of the game scene.</summary>
     public const string Game = "Game";
 
+    /// <summary>The name of the level editor's scene.</summary>
+    public const string Editor = "Editor";
+
     /// <summary>The name of the loading scene, first in the build order.</summary>
     public const string Loading = "Loading";
 
@@ -39,6 +42,7 @@ public static class GameScenes
         Flow.SavedValueLimits.Apply(engine.Settings, content);
         engine.Audio.Prepare(content.Sounds.All);
         engine.Scenes.Register(Game, _ => new GameSceneBuilder(content).Build());
+        engine.Scenes.Register(Editor, _ => new EditorSceneBuilder(content).Build());
         return content;
     }
 

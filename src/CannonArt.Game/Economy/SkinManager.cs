@@ -7,7 +7,7 @@ namespace CannonArt.Game.Economy;
 /// </summary>
 public sealed class SkinManager : Component
 {
-    static SkinManager? instance;
+    [ThreadStatic] static SkinManager? instance;
 
     public static SkinManager? Instance => instance is { GameObject.IsDestroyed: false } live ? live : null;
 

@@ -8,14 +8,16 @@ namespace CannonArt.Game.Flow;
 /// </summary>
 public static class CountLabel
 {
-    static readonly Dictionary<long, string> Made = new();
+    // One table a thread: a level tried in the background counts its goal on a worker thread.
+    [ThreadStatic] static Dictionary<long, string>? _made;
 
     /// <summary>The label "<paramref name="count"/>/<paramref name="of"/>".</summary>
     public static string Of(int count, int of)
     {
         long key = ((long)count << 32) | (uint)of;
-        if (!Made.TryGetValue(key, out var label))
-            Made[key] = label = count.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture);
+        var made = _made ??= new Dictionary<long, string>();
+        if (!made.TryGetValue(key, out var label))
+            made[key] = label = count.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture);
         return label;
     }
 }

@@ -12,7 +12,7 @@ namespace CannonArt.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    static GameManager? instance;
+    [ThreadStatic] static GameManager? instance;
 
     /// <summary>The live instance of the loaded game scene.</summary>
     public static GameManager Instance => instance is { IsDestroyedComponent: false } live
@@ -116,14 +116,16 @@ public sealed partial class GameManager : Component
             Time.TimeScale = 1f;
         }
 
-        if (gameState == GameState.GameOver)
+        // A level of the player's own ends on its own result card (Editor.CustomPlayOutcome).
+        bool custom = Editor.CustomPlay.Active is not null;
+        if (gameState == GameState.GameOver && !custom)
         {
             PlayHudFadeOut(onlyIfActive: false);
             panelManager?.ChangeState(Panels.HUDPanel, false, 1f);
             panelManager?.ChangeState(Panels.GameOverPanel, true, 1f);
         }
 
-        if (gameState == GameState.Completed)
+        if (gameState == GameState.Completed && !custom)
         {
             PlayHudFadeOut(onlyIfActive: true);
             panelManager?.ChangeState(Panels.HUDPanel, false, 1f);

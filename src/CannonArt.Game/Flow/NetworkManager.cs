@@ -5,7 +5,7 @@ namespace CannonArt.Game.Flow;
 /// <summary>Answers whether the device can reach the network; the first one survives every scene load.</summary>
 public sealed class NetworkManager : Component
 {
-    static NetworkManager? _instance;
+    [ThreadStatic] static NetworkManager? _instance;
     static readonly WaitForSeconds OneSecond = new(1f);
 
     public static NetworkManager? Instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;

@@ -3,7 +3,7 @@ namespace CannonArt.Game.Flow;
 /// <summary>Paces interstitial adverts by counting scaled play time; the first one survives every scene load.</summary>
 public sealed class Timer : Component
 {
-    static Timer? _instance;
+    [ThreadStatic] static Timer? _instance;
 
     public static Timer? Instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;
 

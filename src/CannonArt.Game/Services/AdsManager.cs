@@ -10,7 +10,7 @@ namespace CannonArt.Game.Services;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    static AdsManager? _instance;
+    [ThreadStatic] static AdsManager? _instance;
 
     /// <summary>The registered instance, or null before one exists.</summary>
     public static AdsManager? Instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;

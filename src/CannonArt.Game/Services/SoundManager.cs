@@ -5,7 +5,7 @@ namespace CannonArt.Game.Services;
 /// <summary>Plays one-shot sound effects by kind. The settings switches act by deactivating the source objects.</summary>
 public sealed class SoundManager : Component
 {
-    static SoundManager? _instance;
+    [ThreadStatic] static SoundManager? _instance;
 
     public static SoundManager? Instance => _instance is { GameObject.IsDestroyed: false } live ? live : null;
 

@@ -15,7 +15,7 @@ public sealed class VideoNote : Component
     public float showFor = 1.6f;
     public GameObject? note;
 
-    static VideoNote? _instance;
+    [ThreadStatic] static VideoNote? _instance;
     Routine? _hiding;
 
     protected override void Awake() => _instance = this;

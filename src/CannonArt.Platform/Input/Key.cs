@@ -111,4 +111,14 @@ public enum Key
     PadLeft,
     /// <summary>Right on a gamepad's direction pad.</summary>
     PadRight,
+    /// <summary>Either control key (the editor's shortcuts: undo, redo, duplicate, save).</summary>
+    Control,
+    /// <summary>Delete (the editor removes the selected piece).</summary>
+    Delete,
+    /// <summary>Backspace (the editor's text fields, and removing a piece).</summary>
+    Backspace,
+    /// <summary>Page up (the editor raises the selected piece).</summary>
+    PageUp,
+    /// <summary>Page down (the editor lowers the selected piece).</summary>
+    PageDown,
 }

@@ -34,6 +34,7 @@ public sealed class SettingsStore
     public const float MinSaveGap = 0.25f;
 
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _overlay = new(StringComparer.Ordinal);
     readonly List<string> _sortedKeys = new();
     readonly ArrayBufferWriter<byte> _buffer = new(4096);
     Utf8JsonWriter? _writer;
@@ -74,17 +75,33 @@ public sealed class SettingsStore
     public int WriteCount { get; private set; }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v.Text is null ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _overlay.Count > 0 && _overlay.TryGetValue(key, out int held) ? held
+        : _values.TryGetValue(key, out var v) && v.Text is null ? v.Int : defaultValue;
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v.Text is { } s ? s : defaultValue;
 
     /// <summary>True when <paramref name="key"/> holds a value.</summary>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key) || _overlay.ContainsKey(key);
+
+    /// <summary>
+    /// Holds an integer key aside for a side attempt (a level of the player's own): reads see
+    /// <paramref name="value"/>, writes to the key change only the held value and never reach the file, and
+    /// the stored value reads again once <see cref="ClearOverlay"/> is called.
+    /// </summary>
+    public void SetOverlay(string key, int value) => _overlay[key] = value;
+
+    /// <summary>Ends every held key: reads see the stored values again.</summary>
+    public void ClearOverlay() => _overlay.Clear();
+
+    /// <summary>True while any key is held aside.</summary>
+    public bool HasOverlay => _overlay.Count > 0;
 
     /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value)
     {
+        if (_overlay.Count > 0 && _overlay.ContainsKey(key)) { _overlay[key] = value; return; }
         Put(key, new Value(value, null));
     }
 

@@ -21,6 +21,9 @@ public class CommandLineTests
         { ["--uncapped"], new DesktopOptions { Uncapped = true } },
         { ["--autoplay"], new DesktopOptions { Autoplay = true } },
         { ["--dev"], new DesktopOptions { Dev = true } },
+        { ["--editor"], new DesktopOptions { Editor = true } },
+        { ["--editor", "levels/a.json", "--headless"], new DesktopOptions { Editor = true, EditorFile = "levels/a.json", Headless = true } },
+        { ["--editor", "--autoplay"], new DesktopOptions { Editor = true, Autoplay = true } },
         { ["--export-sounds", "out/sounds", "--frames", "600"], new DesktopOptions { ExportSoundsPath = "out/sounds", Frames = 600 } },
         {
             ["--headless", "--frames", "120", "--seed", "3", "--data-dir", "d"],
@@ -55,6 +58,7 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--export-sounds" }, "--export-sounds needs a folder")]
     [InlineData(new[] { "--export-sounds", "s", "--screenshot", "a.png" }, "cannot be used with --screenshot")]
+    [InlineData(new[] { "--editor=" }, "--editor needs a file name")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "-x" }, "Unknown option '-x'")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'")]
@@ -72,7 +76,7 @@ public class CommandLineTests
         string usage = CommandLine.UsageFor("CannonArt.Desktop.exe");
         Assert.StartsWith("Usage: CannonArt.Desktop.exe [options]", usage);
         foreach (var flag in new[] { "--data-dir", "--frames", "--headless", "--screenshot", "--seed", "--autoplay", "--offline", "--dev",
-                     "--export-sounds", "--help", "--ads-no-fill", "--ads-fail-load", "--ads-fail-show", "--ads-no-reward", "--ads-slow", "--demo", "--uncapped" })
+                     "--export-sounds", "--editor", "--help", "--ads-no-fill", "--ads-fail-load", "--ads-fail-show", "--ads-no-reward", "--ads-slow", "--demo", "--uncapped" })
             Assert.Single(System.Text.RegularExpressions.Regex.Matches(usage, "^ +" + flag + "\\b", System.Text.RegularExpressions.RegexOptions.Multiline));
         Assert.True(usage.IndexOf("  --help", StringComparison.Ordinal) < usage.IndexOf("Adverts", StringComparison.Ordinal), "--help is listed with the general flags");
     }

@@ -15,6 +15,35 @@ public class ProgramTests
         Assert.Equal(code, Program.Run(args, NoDisplay));
     }
 
+    [Fact]
+    public void Editor_OnAFileThatIsNotALevel_ExitsWithTwo_AndStartsNothing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cannonart-editor-" + Guid.NewGuid().ToString("N"));
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "{ not json");
+        try
+        {
+            Assert.Equal(2, Program.Run(["--headless", "--editor", file, "--frames", "5", "--data-dir", folder], NoDisplay));
+            Assert.False(Directory.Exists(folder), "no engine should have started");
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void Editor_OnALevelFile_StartsInTheEditorWithIt()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cannonart-editor-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(CannonArt.Game.Content.LevelFiles.LevelCatalogueLoader.DefaultFolder, "level12.json");
+        try
+        {
+            Assert.Equal(0, Program.Run(["--headless", "--editor", file, "--frames", "30", "--data-dir", folder], NoDisplay));
+            var log = File.ReadAllText(Path.Combine(folder, "cannonart.log"));
+            Assert.Contains("Scene 'Editor' loaded.", log);
+            Assert.DoesNotContain("Exception", log);
+        }
+        finally { try { Directory.Delete(folder, true); } catch (IOException) { } }
+    }
+
     [UnixDisplayFact]
     public void NoDisplay_WithoutHeadless_ExitsWithThreeBeforeAnyWindow()
     {

@@ -8,7 +8,7 @@ public sealed partial class GameSceneBuilder
     public static readonly Vector3 CameraPosition = new(0f, 12.5f, -9.5f);
     public static readonly Vector3 CameraTarget = new(0f, -1f, 10f);
 
-    static void BuildWorld()
+    internal static void BuildWorld()
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();

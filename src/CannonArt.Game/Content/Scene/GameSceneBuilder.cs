@@ -36,6 +36,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
     partial void AddChestRoomParts(SceneParts parts);
     partial void AddLevelMapParts(SceneParts parts);
     partial void AddGalleryParts(SceneParts parts);
+    partial void AddCustomLevelParts(SceneParts parts);
 
     /// <summary>The manager object is built inactive so every scene-set reference is in place before anything wakes.</summary>
     void BuildManagers(CannonParts cannon, InterfaceParts ui, GameObject soundRoot)
@@ -75,6 +76,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         levels.maxCounts = _content.Levels.Select(l => l.MaxValue).ToArray();
         levels.targetValue = _content.Levels.Select(l => l.TargetValue).ToArray();
         levels.randomIndex = _content.DrawFromIndex;
+        PlaceCustomLevel(levels);
         levels.cannonController = cannon.Controller;
         levels.cannonShooting = cannon.Shooting;
         levels.screenToCanvas = ui.ScreenToCanvas;
@@ -87,6 +89,7 @@ public sealed partial class GameSceneBuilder(GameContent content)
         AddChestRoomParts(parts);
         AddLevelMapParts(parts);
         AddGalleryParts(parts);
+        AddCustomLevelParts(parts);
         // Last: it gives every burst's target, whoever built it, its pulse.
         AddCollectableParts(parts);
         AddPointerAids(parts);
