@@ -7,7 +7,7 @@ using CannonArt.Platform.UI;
 namespace CannonArt.Game.Autoplay;
 
 /// <summary>
-/// Once a run, from the home screen after <see cref="EditorTripLevel"/>: the level map, MY LEVELS, NEW
+/// Once a run, from the home screen after <see cref="EditorTripLevel"/> and a level won in this run: the level map, MY LEVELS, NEW
 /// LEVEL; in the editor it lays a floor, two walls, the goal and two pieces from the palette by pointer,
 /// proves the level, saves it and plays it; it wins (or loses) it, goes back to the editor, leaves for
 /// MY LEVELS and closes the map, and the main levels go on.
@@ -24,6 +24,7 @@ public sealed partial class AutoPlayer
     int _tripWait;
     bool _scripted, _saved;
     int _proofFrames;
+    int? _levelAtStart;
     EditorScreen? _playedFrom;
 
     /// <summary>Frames the player watches the proof's bar before waiting on the proof itself.</summary>
@@ -141,7 +142,12 @@ public sealed partial class AutoPlayer
             else TapVisibleButton("Close My Levels");
             return true;
         }
-        if (!VisitsTheEditor || _trip != Trip.NotYet || !AtHome(gm) || Settings.GetInt("Level", 0) <= EditorTripLevel || Settings.GetInt("CannonRange", 0) == 0) return false;
+        if (!VisitsTheEditor || _trip != Trip.NotYet || !AtHome(gm) || Settings.GetInt("CannonRange", 0) == 0) return false;
+        // A run started from a save first does what that save leads to (a claim, a build, a purchase) and
+        // wins a level of its own before it wanders off to the editor.
+        int level = Settings.GetInt("Level", 0);
+        _levelAtStart ??= level;
+        if (level <= Math.Max(EditorTripLevel, _levelAtStart.Value)) return false;
         if (page.map is { ActiveInHierarchy: true }) TapVisibleButton("My Levels");
         else TapVisibleButton("Map");
         return true;
