@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using CannonArt.Bench.Gallery;
+using CannonArt.Bench.Levels;
+using CannonArt.Bench.Steady;
+using CannonArt.Desktop.Rendering;
+using CannonArt.Desktop.Window;
+using CannonArt.Game.Content;
+using CannonArt.Platform;
+using CannonArt.Platform.Input;
+using Raylib_cs;
+
+namespace CannonArt.Bench.Window;
+
+/// <summary>
+/// What a frame of the window costs, uncapped, in one run: a bare window drawing one line of text, then
+/// the home screen, the gallery with its six visitors and a level with 100 and with 400 balls in flight,
+/// each drawn by the game's own renderer and presented as the game presents it. Each frame is timed
+/// from the start of the engine's frame to the end of the swap; the first frames of each are not
+/// counted (shader compiles, first uploads).
+/// </summary>
+public static class WindowFrameBench
+{
+    const int WarmUp = 60;
+
+    /// <summary>
+    /// Runs every case for <paramref name="frames"/> measured frames and prints a table; returns the exit
+    /// code. With <paramref name="shots"/>, each case's last frame is saved as <c>{shots}-{case}.png</c>.
+    /// </summary>
+    public static int Run(int frames, string? shots = null)
+    {
+        _shots = shots;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(InputState.ScreenWidth, InputState.ScreenHeight, "CannonArt window frame benchmark");
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("No window could be opened (is there a display?)."); return 1; }
+        Raylib.SetTargetFPS(0);
+        var rows = new List<(string Name, FrameTimes Times)>();
+        try
+        {
+            rows.Add(("bare window", Bare(frames)));
+            var content = new GameContent();
+            using (var home = new SteadyGame(content, SteadyStates.Played()))
+                rows.Add(("home screen", Game(home.Engine, () => home.Frame(), frames, "home")));
+            using (var gallery = new GalleryBenchScene())
+                rows.Add(("gallery, six visitors", Game(gallery.Engine, gallery.Frame, frames, "gallery")));
+            foreach (int balls in new[] { 100, 400 })
+            {
+                using var level = new BusyLevelScene(balls) { PreviewsPerFrame = 0 };
+                rows.Add(($"flight, {balls} balls", Game(level.Engine, level.Frame, frames, $"flight{balls}")));
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        double bare = rows[0].Times.Mean;
+        Console.WriteLine($"Window frames, uncapped, {frames} measured frames each ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}):");
+        Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}");
+        foreach (var (name, t) in rows)
+            Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x");
+        return 0;
+    }
+
+    static string? _shots;
+
+    static void Shot(string name)
+    {
+        if (_shots is null) return;
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, $"{_shots}-{name}.png");
+        Raylib.UnloadImage(image);
+    }
+
+    static FrameTimes Bare(int frames)
+    {
+        var times = new FrameTimes(frames);
+        for (int i = 0; i < WarmUp + frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.DrawText("CannonArt", 40, 440, 60, Color.White);
+            Raylib.EndDrawing();
+            if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times;
+    }
+
+    static FrameTimes Game(Engine engine, Action frame, int frames, string name)
+    {
+        var times = new FrameTimes(frames);
+        using var renderer = new FrameRenderer();
+        void Draw() => renderer.Draw(engine);
+        engine.Render += Draw;
+        try
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            for (int i = 0; i < WarmUp + frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                frame();
+                Raylib.BeginDrawing();
+                renderer.Present(box);
+                Raylib.EndDrawing();
+                if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            Shot(name);
+        }
+        finally
+        {
+            engine.Render -= Draw;
+        }
+        return times;
+    }
+}
