@@ -5,7 +5,15 @@ public sealed class FrameTimes(int capacity)
 {
     readonly List<double> _ms = new(capacity);
 
+    double _drawn;
+
     public void Add(double ms) => _ms.Add(ms);
+
+    /// <summary>Adds the share of the screen one frame drew again (1 for the whole screen).</summary>
+    public void AddDrawn(double share) => _drawn += share;
+
+    /// <summary>The mean share of the screen drawn again each frame.</summary>
+    public double Drawn => _ms.Count == 0 ? 0 : _drawn / _ms.Count;
 
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
 

@@ -54,9 +54,9 @@ public static class WindowFrameBench
         }
         double bare = rows[0].Times.Mean;
         Console.WriteLine($"Window frames, uncapped, {frames} measured frames each ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}):");
-        Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}");
+        Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}{"drawn",8}");
         foreach (var (name, t) in rows)
-            Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x");
+            Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x{t.Drawn,8:0%}");
         return 0;
     }
 
@@ -73,6 +73,7 @@ public static class WindowFrameBench
     static FrameTimes Bare(int frames)
     {
         var times = new FrameTimes(frames);
+        times.AddDrawn(frames);
         for (int i = 0; i < WarmUp + frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -101,7 +102,11 @@ public static class WindowFrameBench
                 Raylib.BeginDrawing();
                 renderer.Present(box);
                 Raylib.EndDrawing();
-                if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (i >= WarmUp)
+                {
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    times.AddDrawn(renderer.LastDrawnPixels / (double)(InputState.ScreenWidth * InputState.ScreenHeight));
+                }
             }
             Shot(name);
         }

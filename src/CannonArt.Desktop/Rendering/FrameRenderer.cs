@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly RenderTexture2D _target;
     readonly SceneRenderer _scene = new();
     readonly UiRenderer _ui = new();
+    readonly ScreenDamage _damage = new(InputState.ScreenWidth, InputState.ScreenHeight);
 
     public FrameRenderer()
     {
@@ -29,21 +30,57 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The 3D pass (for stats).</summary>
     public SceneRenderer Scene => _scene;
 
-    /// <summary>Draws the engine's world and UI into the virtual screen.</summary>
+    /// <summary>The part of the virtual screen the last <see cref="Draw"/> drew again (empty when the picture before it stood).</summary>
+    public PixelRect LastDamage { get; private set; }
+
+    /// <summary>
+    /// Draws the engine's world and UI into the virtual screen: only the part that differs from the
+    /// last frame's picture (everything whose look, place or order changed, where it was and where it
+    /// is), and nothing when nothing changed. The rest of the picture stays in the render texture.
+    /// </summary>
     public void Draw(Engine engine)
     {
+        _damage.Begin();
+        _scene.Prepare(engine, _damage);
+        _ui.Report(engine, _damage, engine.Cameras.Main is null ? null : _scene.WorldToClip);
+        var damage = LastDamage = _damage.End();
+        LastDrawnPixels = 0;
+        if (damage.IsEmpty) return;
         Raylib.BeginTextureMode(_target);
         try
         {
-            Raylib.ClearBackground(Border);
-            _scene.Draw(engine, _ui);
-            _ui.Draw(engine);
+            foreach (var box in _damage.Boxes)
+            {
+                LastDrawnPixels += box.Width * box.Height;
+                bool whole = box == _damage.Screen;
+                _ui.FrameClip = whole ? null : box;
+                if (!whole)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
+                }
+                Raylib.ClearBackground(Border);
+                _scene.Draw(engine, _ui);
+                _ui.Draw(engine);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
         }
         finally
         {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _ui.FrameClip = null;
+            _scene.EndFrame();
             Raylib.EndTextureMode();
         }
     }
+
+    /// <summary>Pixels of the virtual screen the last <see cref="Draw"/> drew again.</summary>
+    public int LastDrawnPixels { get; private set; }
+
+    /// <summary>Draws the whole virtual screen again at the next <see cref="Draw"/>.</summary>
+    public void Invalidate() => _damage.Whole();
 
     /// <summary>The virtual screen's pixels as last drawn (RGBA, rows bottom up as the render texture holds them).</summary>
     public unsafe byte[] ReadBack()
