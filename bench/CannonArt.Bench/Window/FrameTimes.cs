@@ -5,7 +5,13 @@ public sealed class FrameTimes(int capacity)
 {
     readonly List<double> _ms = new(capacity);
 
-    double _drawn;
+    double _drawn, _engine;
+
+    /// <summary>Adds the time of one frame's game logic and physics (the frame without drawing and presenting).</summary>
+    public void AddEngine(double ms) => _engine += ms;
+
+    /// <summary>The mean time of the game logic and physics.</summary>
+    public double Engine => _ms.Count == 0 ? 0 : _engine / _ms.Count;
 
     public void Add(double ms) => _ms.Add(ms);
 

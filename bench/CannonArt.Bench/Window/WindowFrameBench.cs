@@ -54,9 +54,9 @@ public static class WindowFrameBench
         }
         double bare = rows[0].Times.Mean;
         Console.WriteLine($"Window frames, uncapped, {frames} measured frames each ({Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}):");
-        Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}{"drawn",8}");
+        Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}{"drawn",8}{"engine",10}");
         foreach (var (name, t) in rows)
-            Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x{t.Drawn,8:0%}");
+            Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x{t.Drawn,8:0%}{t.Engine,8:0.00}ms");
         return 0;
     }
 
@@ -90,7 +90,13 @@ public static class WindowFrameBench
     {
         var times = new FrameTimes(frames);
         using var renderer = new FrameRenderer();
-        void Draw() => renderer.Draw(engine);
+        double drawMs = 0;
+        void Draw()
+        {
+            long at = Stopwatch.GetTimestamp();
+            renderer.Draw(engine);
+            drawMs = Stopwatch.GetElapsedTime(at).TotalMilliseconds;
+        }
         engine.Render += Draw;
         try
         {
@@ -99,12 +105,14 @@ public static class WindowFrameBench
             {
                 long start = Stopwatch.GetTimestamp();
                 frame();
+                double engineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - drawMs;
                 Raylib.BeginDrawing();
                 renderer.Present(box);
                 Raylib.EndDrawing();
                 if (i >= WarmUp)
                 {
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    times.AddEngine(engineMs);
                     times.AddDrawn(renderer.LastDrawnPixels / (double)(InputState.ScreenWidth * InputState.ScreenHeight));
                 }
             }

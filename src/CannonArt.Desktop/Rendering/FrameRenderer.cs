@@ -97,16 +97,32 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+
     /// <summary>Shows the virtual screen in the window inside <paramref name="box"/>, on the border colour.</summary>
     public void Present(Letterbox box)
     {
-        Raylib.ClearBackground(Border);
+        Rlgl.DrawRenderBatchActive();
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        bool oneToOne = box.Width == InputState.ScreenWidth && box.Height == InputState.ScreenHeight
+            && windowWidth == Raylib.GetScreenWidth() && windowHeight == Raylib.GetScreenHeight();
+        if (!oneToOne || box.X > 0 || box.Y > 0 || box.Width < windowWidth || box.Height < windowHeight) Raylib.ClearBackground(Border);
+        if (oneToOne)
+        {
+            // Pixel for pixel, a framebuffer copy: no texture sampling, no blending. The render texture
+            // and the window both count rows from the bottom, so nothing turns over.
+            int y = windowHeight - box.Y - box.Height;
+            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            RlglCopy.BlitFramebuffer(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, box.X, y, box.X + box.Width, y + box.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
         // Render textures come out upside down: a negative source height turns them back.
         var source = new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         // Copied without blending: see-through draws leave the texture's alpha below 1, and blending it
         // over the border colour would darken every soft edge.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

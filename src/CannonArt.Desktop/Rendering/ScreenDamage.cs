@@ -69,7 +69,7 @@ internal sealed class ScreenDamage
     }
 
     /// <summary>Most boxes a frame is drawn in; more damage is merged into them.</summary>
-    public const int MaxBoxes = 4;
+    public const int MaxBoxes = 8;
 
     /// <summary>Above this share of the screen in boxes, the whole screen is drawn once instead.</summary>
     public const float WholeAbove = 0.6f;
