@@ -87,6 +87,8 @@ internal sealed class WindowHost : IDisposable
             host.Loop();
             bool shot = SaveScreenshot(options.ScreenshotPath);
             CurrentPlacement().Save(dataDirectory, engine.Log.Error);
+            // A run of a set length ends its log with the frame times it saw.
+            if (options.Frames is not null) engine.Log.CloseWith(host._stats.FrameTimes());
             return shot ? 0 : 1;
         }
         catch (Exception e) when (e is not Game.Content.GameContentException)
