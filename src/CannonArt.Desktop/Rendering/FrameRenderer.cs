@@ -46,6 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         var damage = LastDamage = _damage.End();
         LastDrawnPixels = 0;
         if (damage.IsEmpty) return;
+        bool drawn = false;
         Raylib.BeginTextureMode(_target);
         try
         {
@@ -65,9 +66,12 @@ internal sealed class FrameRenderer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
             }
+            drawn = true;
         }
         finally
         {
+            // A frame that stopped half drawn leaves the picture in pieces: the next one draws it all.
+            if (!drawn) _damage.Whole();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             _ui.FrameClip = null;

@@ -83,11 +83,38 @@ internal sealed partial class UiRenderer
         return order;
     }
 
+    /// <summary>A text's last measured size and what it was measured for.</summary>
+    sealed class MeasuredText
+    {
+        public string? Text;
+        public float FontSize, LineSpacing;
+        public bool Bold;
+        public Vector2 Size;
+    }
+
+    // Measuring every text every frame would cost more than the rest of the report: a text is measured
+    // again only when what it shows changes. The table lets go of texts that are gone.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, MeasuredText> _measured = new();
+
+    Vector2 MeasureOnce(Text text)
+    {
+        var m = _measured.GetOrCreateValue(text);
+        if (!ReferenceEquals(m.Text, text.text) || m.FontSize != text.fontSize || m.Bold != text.bold || m.LineSpacing != text.lineSpacing)
+        {
+            m.Text = text.text;
+            m.FontSize = text.fontSize;
+            m.Bold = text.bold;
+            m.LineSpacing = text.lineSpacing;
+            m.Size = TextLayout.Measure(Fonts.Pick(text.bold, text.fontSize), text.text, text.fontSize, text.lineSpacing);
+        }
+        return m.Size;
+    }
+
     /// <summary>Where a text's glyphs can reach: its rect, grown by what its lines may stick out past it, its shadow and outline.</summary>
     Rect TextBox(Text text, Rect rect)
     {
         if (string.IsNullOrEmpty(text.text) || text.fontSize <= 0f) return default;
-        var size = TextLayout.Measure(Fonts.Pick(text.bold, text.fontSize), text.text, text.fontSize, text.lineSpacing);
+        var size = MeasureOnce(text);
         float grow = text.effectDistance + text.fontSize * 0.25f;
         float wide = MathF.Max(0f, size.X - rect.Width) + grow, tall = MathF.Max(0f, size.Y - rect.Height) + text.fontSize + grow;
         return Rect.MinMax(rect.XMin - wide, rect.YMin - tall, rect.XMax + wide, rect.YMax + tall);
