@@ -99,7 +99,7 @@ public static class SteadyStates
     }
 
     /// <summary>A won level turned into painting: the finger held on the picture fires paint balls.</summary>
-    static void StartPainting(SteadyGame g)
+    public static void StartPainting(SteadyGame g)
     {
         var painting = (PaintingManager)g.Game.paintingManager!;
         painting.detectCount = 400;

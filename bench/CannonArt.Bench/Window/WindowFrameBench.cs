@@ -16,7 +16,9 @@ namespace CannonArt.Bench.Window;
 /// the home screen, the gallery with its six visitors and a level with 100 and with 400 balls in flight,
 /// each drawn by the game's own renderer and presented as the game presents it. Each frame is timed
 /// from the start of the engine's frame to the end of the swap; the first frames of each are not
-/// counted (shader compiles, first uploads).
+/// counted (shader compiles, first uploads). After each case (and a short run of the painting, which
+/// changes a texture every frame) the picture kept by drawing again only what changed is compared with
+/// the same frame drawn whole: a difference fails the run.
 /// </summary>
 public static class WindowFrameBench
 {
@@ -42,6 +44,12 @@ public static class WindowFrameBench
                 rows.Add(("home screen", Game(home.Engine, () => home.Frame(), frames, "home")));
             using (var gallery = new GalleryBenchScene())
                 rows.Add(("gallery, six visitors", Game(gallery.Engine, gallery.Frame, frames, "gallery")));
+            using (var painting = new SteadyGame(content, SteadyStates.Played()))
+            {
+                SteadyStates.StartPainting(painting);
+                var at = new System.Numerics.Vector2(270f, 480f);
+                Game(painting.Engine, () => { painting.Pointer(at, true); painting.Frame(); }, Math.Min(frames, 120), "painting");
+            }
             foreach (int balls in new[] { 100, 400 })
             {
                 using var level = new BusyLevelScene(balls) { PreviewsPerFrame = 0 };
@@ -57,10 +65,12 @@ public static class WindowFrameBench
         Console.WriteLine($"{"frame",-24}{"mean",10}{"p99",10}{"max",10}{"x bare",9}{"drawn",8}{"engine",10}");
         foreach (var (name, t) in rows)
             Console.WriteLine($"{name,-24}{t.Mean,8:0.00}ms{t.P99,8:0.00}ms{t.Max,8:0.00}ms{t.Mean / bare,8:0.0}x{t.Drawn,8:0%}{t.Engine,8:0.00}ms");
-        return 0;
+        if (_stale) Console.WriteLine("Some pictures drawn again in part differ from the same pictures drawn whole.");
+        return _stale ? 1 : 0;
     }
 
     static string? _shots;
+    static bool _stale;
 
     static void Shot(string name)
     {
@@ -117,6 +127,14 @@ public static class WindowFrameBench
                 }
             }
             Shot(name);
+            // The picture drawn again only where it changed must be the picture drawn whole.
+            var kept = renderer.ReadBack();
+            renderer.Invalidate();
+            renderer.Draw(engine);
+            var whole = renderer.ReadBack();
+            int differ = 0;
+            for (int i = 0; i < kept.Length; i++) if (kept[i] != whole[i]) differ++;
+            if (differ > 0) { Console.WriteLine($"{name}: {differ} bytes of the kept picture differ from the picture drawn whole"); _stale = true; }
         }
         finally
         {
