@@ -17,7 +17,8 @@ namespace CannonArt.Bench.Window;
 /// each drawn by the game's own renderer and presented as the game presents it. Each frame is timed
 /// from the start of the engine's frame to the end of the swap; the first frames of each are not
 /// counted (shader compiles, first uploads). After each case (and a short run of the painting, which
-/// changes a texture every frame) the picture kept by drawing again only what changed is compared with
+/// changes a texture every frame, and every fiftieth frame of ten times as many frames of the built-in
+/// player going through the game's screens) the picture kept by drawing again only what changed is compared with
 /// the same frame drawn whole: a difference fails the run.
 /// </summary>
 public static class WindowFrameBench
@@ -50,6 +51,7 @@ public static class WindowFrameBench
                 var at = new System.Numerics.Vector2(270f, 480f);
                 Game(painting.Engine, () => { painting.Pointer(at, true); painting.Frame(); }, Math.Min(frames, 120), "painting");
             }
+            Autoplay(frames * 10);
             foreach (int balls in new[] { 100, 400 })
             {
                 using var level = new BusyLevelScene(balls) { PreviewsPerFrame = 0 };
@@ -78,6 +80,57 @@ public static class WindowFrameBench
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, $"{_shots}-{name}.png");
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The picture drawn again only where it changed must be the picture drawn whole.</summary>
+    static void Check(FrameRenderer renderer, Engine engine, string name)
+    {
+        var kept = renderer.ReadBack();
+        renderer.Invalidate();
+        renderer.Draw(engine);
+        var whole = renderer.ReadBack();
+        int differ = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] == whole[i]) continue;
+            differ++;
+            int pixel = i / 4, x = pixel % InputState.ScreenWidth, y = pixel / InputState.ScreenWidth;
+            x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+        }
+        if (differ == 0) return;
+        Console.WriteLine($"{name}: {differ} bytes of the kept picture differ from the picture drawn whole, pixels ({x0}, {y0}) to ({x1}, {y1}) counted from the bottom left");
+        _stale = true;
+    }
+
+    /// <summary>The built-in player through the game's screens for <paramref name="frames"/> frames, the picture checked every fiftieth.</summary>
+    static void Autoplay(int frames)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "cannonart-bench-" + Guid.NewGuid().ToString("N"));
+        var options = new CannonArt.Desktop.DesktopOptions { Headless = true, Autoplay = true, Seed = 7, DataDirectory = dir };
+        using (var engine = CannonArt.Desktop.GameSetup.CreateEngine(options, out var player, echoLog: false))
+        using (var renderer = new FrameRenderer())
+        {
+            int i = 0;
+            // Checked in the render step itself: the engine's frame goes on after it (objects whose
+            // destruction was asked for go at its end), so a picture drawn after the frame is another's.
+            void Draw()
+            {
+                renderer.Draw(engine);
+                if (i % 50 == 0) Check(renderer, engine, $"autoplay frame {i} ({engine.Scenes.ActiveScene?.Name})");
+            }
+            engine.Render += Draw;
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            for (i = 1; i <= frames; i++)
+            {
+                player?.Tick();
+                engine.RunFrame(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.Present(box);
+                Raylib.EndDrawing();
+            }
+            engine.Render -= Draw;
+        }
+        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     static FrameTimes Bare(int frames)
@@ -127,14 +180,7 @@ public static class WindowFrameBench
                 }
             }
             Shot(name);
-            // The picture drawn again only where it changed must be the picture drawn whole.
-            var kept = renderer.ReadBack();
-            renderer.Invalidate();
-            renderer.Draw(engine);
-            var whole = renderer.ReadBack();
-            int differ = 0;
-            for (int i = 0; i < kept.Length; i++) if (kept[i] != whole[i]) differ++;
-            if (differ > 0) { Console.WriteLine($"{name}: {differ} bytes of the kept picture differ from the picture drawn whole"); _stale = true; }
+            Check(renderer, engine, name);
         }
         finally
         {

@@ -70,8 +70,10 @@ internal sealed class FrameRenderer : IDisposable
         }
         finally
         {
-            // A frame that stopped half drawn leaves the picture in pieces: the next one draws it all.
-            if (!drawn) _damage.Whole();
+            // A frame that stopped half drawn leaves the picture in pieces, and a sprite put up in a
+            // frame drawn in part shows its new texture only there: the next frame draws it all.
+            if (!drawn || _ui.TextureUploads != _uploadsSeen) _damage.Whole();
+            _uploadsSeen = _ui.TextureUploads;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             _ui.FrameClip = null;
@@ -79,6 +81,8 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.EndTextureMode();
         }
     }
+
+    long _uploadsSeen;
 
     /// <summary>Pixels of the virtual screen the last <see cref="Draw"/> drew again.</summary>
     public int LastDrawnPixels { get; private set; }

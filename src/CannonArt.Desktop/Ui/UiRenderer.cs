@@ -45,6 +45,9 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     /// <summary>Number of sprite textures held on the GPU.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Sprite textures put up so far (see <see cref="SpriteTextures.Uploads"/>).</summary>
+    public long TextureUploads => _textures.Uploads;
+
     /// <summary>
     /// Draws every active screen canvas in drawing order into the current 2D target: camera canvases,
     /// then overlay canvases, by sorting order. Call inside the 540 x 960 texture mode, after the 3D pass.
