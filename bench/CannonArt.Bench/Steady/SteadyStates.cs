@@ -15,6 +15,7 @@ public static class SteadyStates
         new("home", Played(), _ => { }),
         new("aiming", Played(), StartPlaying, Drag) { Frames = 3000 },
         new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90, HeldAtZero = false },
+        new("flight-800", Played(), FireHundreds) { WarmFrames = 30, Frames = 120, HeldAtZero = false, QuietHeldAtZero = false },
         new("payout", Played(), Win) { Frames = 3000 },
         new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120, HeldAtZero = false },
         new("gallery", Furnished(), OpenGallery) { WarmFrames = 600, Frames = 1200, HeldAtZero = false },
@@ -69,6 +70,25 @@ public static class SteadyStates
         g.Pointer(at, false);
     }
 
+    /// <summary>Eight hundred balls out of the cannon at once, a little spread, as a long hold with every upgrade fires them: the measured frames are their flight.</summary>
+    static void FireHundreds(SteadyGame g)
+    {
+        g.Tap("Play");
+        g.Seconds(0.6f);
+        var controller = g.Game.levelManager!.cannonController!;
+        controller.Transform.LocalEulerAngles = new Vector3(-g.Content.Levels[1].HintAngle, 0, 0);
+        g.Frame();
+        var shooting = g.Game.cannonShooting!;
+        var muzzle = controller.projection!._ballSpawn!;
+        var random = new Random(5);
+        for (int i = 0; i < 800; i++)
+        {
+            var ball = CannonArt.Platform.Objects.Spawner.Instantiate(g.Content.BallTemplate, muzzle.Position + new Vector3(0f, (i % 20) * 0.05f, (i / 20) * 0.05f), Quaternion.Identity);
+            var body = ball.GetComponent<CannonArt.Platform.Physics.Rigidbody>()!;
+            body.Velocity = shooting.initialVelocity * (1f + (float)(random.NextDouble() * 2 - 1) * 0.04f) + new Vector3((float)(random.NextDouble() * 2 - 1) * 0.3f, 0f, 0f);
+        }
+    }
+
     /// <summary>The level-complete panel with its claims, after its count-ups have finished.</summary>
     static void Win(SteadyGame g)
     {
@@ -79,7 +99,7 @@ public static class SteadyStates
     }
 
     /// <summary>A won level turned into painting: the finger held on the picture fires paint balls.</summary>
-    static void StartPainting(SteadyGame g)
+    public static void StartPainting(SteadyGame g)
     {
         var painting = (PaintingManager)g.Game.paintingManager!;
         painting.detectCount = 400;

@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     readonly RenderTexture2D _target;
     readonly SceneRenderer _scene = new();
     readonly UiRenderer _ui = new();
+    readonly ScreenDamage _damage = new(InputState.ScreenWidth, InputState.ScreenHeight);
 
     public FrameRenderer()
     {
@@ -29,21 +30,65 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The 3D pass (for stats).</summary>
     public SceneRenderer Scene => _scene;
 
-    /// <summary>Draws the engine's world and UI into the virtual screen.</summary>
+    /// <summary>The part of the virtual screen the last <see cref="Draw"/> drew again (empty when the picture before it stood).</summary>
+    public PixelRect LastDamage { get; private set; }
+
+    /// <summary>
+    /// Draws the engine's world and UI into the virtual screen: only the part that differs from the
+    /// last frame's picture (everything whose look, place or order changed, where it was and where it
+    /// is), and nothing when nothing changed. The rest of the picture stays in the render texture.
+    /// </summary>
     public void Draw(Engine engine)
     {
+        _damage.Begin();
+        _scene.Prepare(engine, _damage);
+        _ui.Report(engine, _damage, engine.Cameras.Main is null ? null : _scene.WorldToClip);
+        var damage = LastDamage = _damage.End();
+        LastDrawnPixels = 0;
+        if (damage.IsEmpty) return;
+        bool drawn = false;
         Raylib.BeginTextureMode(_target);
         try
         {
-            Raylib.ClearBackground(Border);
-            _scene.Draw(engine, _ui);
-            _ui.Draw(engine);
+            foreach (var box in _damage.Boxes)
+            {
+                LastDrawnPixels += box.Width * box.Height;
+                bool whole = box == _damage.Screen;
+                _ui.FrameClip = whole ? null : box;
+                if (!whole)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
+                }
+                Raylib.ClearBackground(Border);
+                _scene.Draw(engine, _ui);
+                _ui.Draw(engine);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
+            drawn = true;
         }
         finally
         {
+            // A frame that stopped half drawn leaves the picture in pieces, and a sprite put up in a
+            // frame drawn in part shows its new texture only there: the next frame draws it all.
+            if (!drawn || _ui.TextureUploads != _uploadsSeen) _damage.Whole();
+            _uploadsSeen = _ui.TextureUploads;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _ui.FrameClip = null;
+            _scene.EndFrame();
             Raylib.EndTextureMode();
         }
     }
+
+    long _uploadsSeen;
+
+    /// <summary>Pixels of the virtual screen the last <see cref="Draw"/> drew again.</summary>
+    public int LastDrawnPixels { get; private set; }
+
+    /// <summary>Draws the whole virtual screen again at the next <see cref="Draw"/>.</summary>
+    public void Invalidate() => _damage.Whole();
 
     /// <summary>The virtual screen's pixels as last drawn (RGBA, rows bottom up as the render texture holds them).</summary>
     public unsafe byte[] ReadBack()
@@ -60,16 +105,32 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+
     /// <summary>Shows the virtual screen in the window inside <paramref name="box"/>, on the border colour.</summary>
     public void Present(Letterbox box)
     {
-        Raylib.ClearBackground(Border);
+        Rlgl.DrawRenderBatchActive();
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        bool oneToOne = box.Width == InputState.ScreenWidth && box.Height == InputState.ScreenHeight
+            && windowWidth == Raylib.GetScreenWidth() && windowHeight == Raylib.GetScreenHeight();
+        if (!oneToOne || box.X > 0 || box.Y > 0 || box.Width < windowWidth || box.Height < windowHeight) Raylib.ClearBackground(Border);
+        if (oneToOne)
+        {
+            // Pixel for pixel, a framebuffer copy: no texture sampling, no blending. The render texture
+            // and the window both count rows from the bottom, so nothing turns over.
+            int y = windowHeight - box.Y - box.Height;
+            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            RlglCopy.BlitFramebuffer(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, box.X, y, box.X + box.Width, y + box.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
         // Render textures come out upside down: a negative source height turns them back.
         var source = new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         // Copied without blending: see-through draws leave the texture's alpha below 1, and blending it
         // over the border colour would darken every soft edge.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

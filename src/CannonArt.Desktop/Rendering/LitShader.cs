@@ -6,7 +6,8 @@ namespace CannonArt.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: Lambert from a warm directional light, a soft sky/ground ambient, a
 /// touch of rim light and up to four point lights, all in world space; texture times the draw's colour;
-/// an emission term and an unlit switch for effects. Meshes are drawn instanced: each instance brings its
+/// an emission term and an unlit switch for effects. Each mix of texture, unlit and point lights is a
+/// program of its own, so a pixel runs only the lighting that shows on it. Meshes are drawn instanced: each instance brings its
 /// model matrix and colour as vertex attributes (see <see cref="MeshBatcher"/>).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -44,8 +45,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // One source, compiled once for each mix of the switches a draw needs (TEXTURED, UNLIT, POINTS): a
+    // software rasteriser runs every instruction of a shader for every pixel, branches it cannot skip
+    // included, so a plain surface must not pay for the texture fetch or the point lights it does not use.
     const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -57,8 +60,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 emission;
-        uniform float unlit;
-        uniform float textured;
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
@@ -66,11 +67,18 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = textured > 0.5 ? texture(texture0, fragTexCoord) * fragColor : fragColor;
-            if (unlit > 0.5) { finalColor = vec4(albedo.rgb + emission, albedo.a); return; }
+        #if TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 albedo = fragColor;
+        #endif
+        #if UNLIT
+            finalColor = vec4(albedo.rgb + emission, albedo.a);
+        #else
             vec3 n = normalize(fragNormal);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             light += lightColor * max(dot(n, lightDir), 0.0);
+        #if POINTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
@@ -78,83 +86,121 @@ internal sealed unsafe class LitShader : IDisposable
                 float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / max(dist, 1e-4)), 0.0) * fade * fade;
             }
+        #endif
             vec3 v = normalize(viewPos - fragPosition);
             float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
             float rim = facing * facing * facing * 0.22;
             vec3 rgb = albedo.rgb * light + vec3(rim) + emission;
             finalColor = vec4(rgb, albedo.a);
+        #endif
         }
         """;
 
-    readonly int _viewProjection, _texture0;
-    readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _viewPos, _emission, _unlit, _textured;
-    readonly int _pointCount, _pointPos, _pointColor, _pointRange;
-    float _lastUnlit = -1f, _lastTextured = -1f;
-    Vector3 _lastEmission = new(-1f);
-
-    public LitShader()
+    /// <summary>One compiled mix of the switches and where its uniforms are.</summary>
+    sealed class Variant : IDisposable
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile; see the raylib lines in the log.");
-        _viewProjection = Location("viewProjection");
-        _texture0 = Location("texture0");
-        _lightDir = Location("lightDir");
-        _lightColor = Location("lightColor");
-        _ambientSky = Location("ambientSky");
-        _ambientGround = Location("ambientGround");
-        _viewPos = Location("viewPos");
-        _emission = Location("emission");
-        _unlit = Location("unlit");
-        _textured = Location("textured");
-        _pointCount = Location("pointCount");
-        _pointPos = Location("pointPos[0]");
-        _pointColor = Location("pointColor[0]");
-        _pointRange = Location("pointRange[0]");
+        public readonly Shader Shader;
+        public readonly int ViewProjection, Texture0, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos, Emission;
+        public readonly int PointCount, PointPos, PointColor, PointRange;
+        public int FrameSet = -1;
+        public Vector3 LastEmission;
+
+        public Variant(bool textured, bool unlit, bool points)
+        {
+            string defines = $"#version 330\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define POINTS {(points ? 1 : 0)}\n";
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, defines + FragmentSource);
+            if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+                throw new InvalidOperationException("The lit shader did not compile; see the raylib lines in the log.");
+            ViewProjection = Location("viewProjection");
+            Texture0 = Location("texture0");
+            LightDir = Location("lightDir");
+            LightColor = Location("lightColor");
+            AmbientSky = Location("ambientSky");
+            AmbientGround = Location("ambientGround");
+            ViewPos = Location("viewPos");
+            Emission = Location("emission");
+            PointCount = Location("pointCount");
+            PointPos = Location("pointPos[0]");
+            PointColor = Location("pointColor[0]");
+            PointRange = Location("pointRange[0]");
+        }
+
+        int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 
-    /// <summary>The raylib shader (set as the material's shader).</summary>
-    public Shader Shader { get; }
+    readonly Variant?[] _variants = new Variant?[8];
+    Variant? _current;
+    int _frame;
+    Matrix4x4 _viewProjectionMatrix;
+    Vector3 _eye;
+    SceneLighting? _lighting;
 
-    int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    /// <summary>Compiles the plain lit surface now (the one nearly every frame uses); the others are compiled when first drawn.</summary>
+    public LitShader() => Get(textured: false, unlit: false, points: false);
 
-    /// <summary>Makes the shader current and sets the camera, the lights and the eye for this frame.</summary>
+    Variant Get(bool textured, bool unlit, bool points)
+    {
+        // Unlit surfaces do not look at the lights.
+        if (unlit) points = false;
+        int index = (textured ? 1 : 0) | (unlit ? 2 : 0) | (points ? 4 : 0);
+        return _variants[index] ??= new Variant(textured, unlit, points);
+    }
+
+    /// <summary>Sets the camera, the lights and the eye for this frame's draws; no program is current until <see cref="SetSurface"/>.</summary>
     public void Begin(in BackendView view, SceneLighting lighting)
     {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjection, Raymath.MatrixMultiply(view.View, view.Projection));
-        int unit = 0;
-        Rlgl.SetUniform(_texture0, &unit, (int)ShaderUniformDataType.Int, 1);
-        var eye = view.Eye;
-        Set(_lightDir, lighting.TowardsLight);
-        Set(_lightColor, lighting.LightColor);
-        Set(_ambientSky, lighting.AmbientSky);
-        Set(_ambientGround, lighting.AmbientGround);
-        Set(_viewPos, eye);
-        int n = lighting.PointCount;
-        Rlgl.SetUniform(_pointCount, &n, (int)ShaderUniformDataType.Int, 1);
-        if (n > 0)
-        {
-            fixed (Vector3* pos = lighting.PointPositions) Rlgl.SetUniform(_pointPos, pos, (int)ShaderUniformDataType.Vec3, n);
-            fixed (Vector3* col = lighting.PointColors) Rlgl.SetUniform(_pointColor, col, (int)ShaderUniformDataType.Vec3, n);
-            fixed (float* range = lighting.PointRanges) Rlgl.SetUniform(_pointRange, range, (int)ShaderUniformDataType.Float, n);
-        }
-        _lastUnlit = _lastTextured = -1f;
-        _lastEmission = new Vector3(-1f);
+        _frame++;
+        _viewProjectionMatrix = Raymath.MatrixMultiply(view.View, view.Projection);
+        _eye = view.Eye;
+        _lighting = lighting;
+        _current = null;
     }
 
-    /// <summary>Sets the per-draw switches, only when they differ from the last draw's.</summary>
+    /// <summary>Makes the program for this surface current (its frame's uniforms set the first time) and sets its emission.</summary>
     public void SetSurface(bool unlit, Vector3 emission, bool textured)
     {
-        // Skipping the texture fetch for plain colours is a real saving on a software rasteriser.
-        float tx = textured ? 1f : 0f;
-        if (tx != _lastTextured) { Rlgl.SetUniform(_textured, &tx, (int)ShaderUniformDataType.Float, 1); _lastTextured = tx; }
-        float u = unlit ? 1f : 0f;
-        if (u != _lastUnlit) { Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1); _lastUnlit = u; }
-        if (emission != _lastEmission) { Set(_emission, emission); _lastEmission = emission; }
+        var lighting = _lighting ?? throw new InvalidOperationException("Begin the frame before drawing a surface.");
+        var v = Get(textured, unlit, lighting.PointCount > 0);
+        if (!ReferenceEquals(v, _current))
+        {
+            Rlgl.EnableShader(v.Shader.Id);
+            _current = v;
+            if (v.FrameSet != _frame) SetFrame(v, lighting);
+        }
+        if (emission != v.LastEmission) { Set(v.Emission, emission); v.LastEmission = emission; }
     }
 
-    static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    void SetFrame(Variant v, SceneLighting lighting)
+    {
+        v.FrameSet = _frame;
+        Rlgl.SetUniformMatrix(v.ViewProjection, _viewProjectionMatrix);
+        int unit = 0;
+        Rlgl.SetUniform(v.Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        Set(v.LightDir, lighting.TowardsLight);
+        Set(v.LightColor, lighting.LightColor);
+        Set(v.AmbientSky, lighting.AmbientSky);
+        Set(v.AmbientGround, lighting.AmbientGround);
+        Set(v.ViewPos, _eye);
+        int n = lighting.PointCount;
+        Rlgl.SetUniform(v.PointCount, &n, (int)ShaderUniformDataType.Int, 1);
+        if (n > 0)
+        {
+            fixed (Vector3* pos = lighting.PointPositions) Rlgl.SetUniform(v.PointPos, pos, (int)ShaderUniformDataType.Vec3, n);
+            fixed (Vector3* col = lighting.PointColors) Rlgl.SetUniform(v.PointColor, col, (int)ShaderUniformDataType.Vec3, n);
+            fixed (float* range = lighting.PointRanges) Rlgl.SetUniform(v.PointRange, range, (int)ShaderUniformDataType.Float, n);
+        }
+        // A program keeps its uniforms: the emission it holds is whatever was set last.
+    }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    static void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _variants) v?.Dispose();
+    }
 }

@@ -38,11 +38,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Round shapes smaller than this on screen (pixels across) are drawn with their low-detail twin.</summary>
     const float LowDetailBelowPixels = 28f;
 
-    // Reused every frame: see-through draws by distance, shadow receivers' boxes.
+    // Reused every frame: see-through draws by distance, shadow receivers, the frame's camera.
     (float Distance, MeshRenderer Renderer)[] _transparent = new (float, MeshRenderer)[32];
     int _transparentCount;
-    Bounds[] _receivers = new Bounds[256];
-    int _receiverCount;
+    readonly ShadowReceivers _receivers = new();
+    BackendView? _view;
+    Matrix4x4 _toClip;
     static readonly IComparer<(float Distance, MeshRenderer Renderer)> FarFirst =
         Comparer<(float Distance, MeshRenderer Renderer)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
 
@@ -56,20 +57,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The drawables of the last frame (for stats and tests).</summary>
     public DrawList LastDrawList => _drawList;
 
-    /// <summary>Draws the sky and the 3D world of <paramref name="engine"/>; calls the world-space UI inside the 3D pass.</summary>
+    /// <summary>
+    /// Collects what the frame draws of <paramref name="engine"/>'s world and queues it, and reports
+    /// each drawn thing to <paramref name="damage"/>; <see cref="Draw"/> then draws it.
+    /// </summary>
+    public void Prepare(Engine engine, ScreenDamage damage)
+    {
+        var camera = engine.Cameras.Main;
+        _view = camera is null ? null : BackendView.Of(camera);
+        if (_view is not { } view)
+        {
+            damage.Global(1);
+            return;
+        }
+        _drawList.Collect(engine);
+        _lighting.From(_drawList.Lights);
+        _toClip = Matrix4x4.Transpose(Raymath.MatrixMultiply(view.View, view.Projection));
+        damage.Global(GlobalSignature(view));
+        QueueMeshes(view, damage);
+        QueueShadows(damage);
+        ReportRibbons(damage);
+        ReportParticles(damage);
+    }
+
+    /// <summary>The clip-space transform of the prepared frame (world to clip, row vectors), for things drawn in the world by others.</summary>
+    public Matrix4x4 WorldToClip => _toClip;
+
+    /// <summary>Draws the sky and the prepared 3D world; calls the world-space UI inside the 3D pass.</summary>
     public void Draw(Engine engine, UiRenderer ui)
     {
         Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(SkyTop), ToRaylib(SkyBottom));
-        var camera = engine.Cameras.Main;
-        if (camera is null) return;
-        var view = BackendView.Of(camera);
-        _drawList.Collect(engine);
-        _lighting.From(_drawList.Lights);
+        if (_view is not { } view) return;
 
         Begin3D(view);
         try
         {
-            QueueMeshes(view);
             // Front faces are clockwise on screen (see Mesh); OpenGL calls anticlockwise the front, so the
             // pass culls what OpenGL calls the front.
             Rlgl.EnableBackfaceCulling();
@@ -103,9 +125,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableBackfaceCulling();
-            _meshes.EndFrame();
-            _textures.EndFrame();
         }
+    }
+
+    /// <summary>Ends the frame's drawing (the frame may draw the world once for each damaged box): GPU copies not used for a while go.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     /// <summary>Loads our matrices the way BeginMode3D loads its own, so EndMode3D undoes them.</summary>
@@ -123,12 +150,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the mesh renderers into the solid batch and the far-to-near see-through list; notes the shadow receivers.</summary>
-    void QueueMeshes(in BackendView view)
+    void QueueMeshes(in BackendView view, ScreenDamage damage)
     {
         _solids.Clear();
         _seeThrough.Clear();
         _transparentCount = 0;
-        _receiverCount = 0;
+        _receivers.Clear();
         foreach (var renderer in _drawList.Meshes)
         {
             var material = renderer.sharedMaterial;
@@ -139,32 +166,158 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = renderer.Transform.LocalToWorldMatrix;
-            Queue(_solids, renderer, world, view, alone: false);
-            if (renderer.receiveShadows && !renderer.castShadow)
-            {
-                if (_receiverCount == _receivers.Length) Array.Resize(ref _receivers, _receivers.Length * 2);
-                _receivers[_receiverCount++] = renderer.mesh!.Bounds.Transformed(world);
-            }
+            var box = renderer.mesh!.Bounds.Transformed(world);
+            Queue(_solids, renderer, world, box, view, alone: false, order: -1, damage);
+            if (renderer.receiveShadows && !renderer.castShadow) _receivers.Add(box);
         }
         if (_transparentCount == 0) return;
         Array.Sort(_transparent, 0, _transparentCount, FarFirst);
         for (int i = 0; i < _transparentCount; i++)
         {
             var renderer = _transparent[i].Renderer;
-            Queue(_seeThrough, renderer, renderer.Transform.LocalToWorldMatrix, view, alone: true);
+            var world = renderer.Transform.LocalToWorldMatrix;
+            Queue(_seeThrough, renderer, world, renderer.mesh!.Bounds.Transformed(world), view, alone: true, order: i, damage);
         }
         Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    void Queue(MeshBatcher batch, MeshRenderer renderer, in Matrix4x4 world, in BackendView view, bool alone)
+    void Queue(MeshBatcher batch, MeshRenderer renderer, in Matrix4x4 world, in Bounds box, in BackendView view, bool alone, int order, ScreenDamage damage)
     {
         var mesh = renderer.mesh!;
-        if (Mesh.LowDetailOf(mesh) is { } coarse && PixelsAcross(mesh.Bounds.Transformed(world), view) < LowDetailBelowPixels) mesh = coarse;
+        if (Mesh.LowDetailOf(mesh) is { } coarse && PixelsAcross(box, view) < LowDetailBelowPixels) mesh = coarse;
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         var material = renderer.sharedMaterial;
-        uint texture = material?.MainTexture is { } t ? _textures.Get(t).Id : _white.Id;
+        var texture = material?.MainTexture;
+        uint textureId = texture is not null ? _textures.Get(texture).Id : _white.Id;
         var emission = material?.EmissionColor ?? Color.Black;
-        batch.Add(gpu, texture, material?.Unlit ?? false, new Vector3(emission.R, emission.G, emission.B), world, material?.Color ?? Color.White, alone);
+        var color = material?.Color ?? Color.White;
+        bool unlit = material?.Unlit ?? false;
+        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone);
+
+        var look = new Signature();
+        look.Add(world);
+        look.AddIdentity(mesh);
+        look.Add(mesh.Version);
+        look.AddIdentity(texture);
+        look.Add(texture?.Version ?? 0);
+        look.Add(color);
+        look.Add(emission);
+        look.Add(unlit);
+        look.Add(order);
+        damage.Add(renderer, look.Value, Covering(box));
+    }
+
+    /// <summary>The pixels a world box can cover: the box round its corners' projections (the whole screen when a corner is at or behind the eye).</summary>
+    PixelRect Covering(in Bounds box)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var min = box.Min;
+        var max = box.Max;
+        int behind = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), _toClip);
+            // Behind the near plane (clip z below -w) nothing is drawn.
+            if (clip.Z < -clip.W) { behind++; continue; }
+            if (clip.W < 1e-4f) return new PixelRect(0, 0, InputState.ScreenWidth, InputState.ScreenHeight);
+            float x = (clip.X / clip.W + 1f) * 0.5f * InputState.ScreenWidth, y = (clip.Y / clip.W + 1f) * 0.5f * InputState.ScreenHeight;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        if (behind == 8) return PixelRect.Empty;
+        // A box through the near plane is cut where the projection of its corners says nothing.
+        if (behind > 0) return new PixelRect(0, 0, InputState.ScreenWidth, InputState.ScreenHeight);
+        return PixelRect.Covering(x0, y0, x1, y1, DamageMargin);
+    }
+
+    static void Grow(ref Vector3 min, ref Vector3 max, Vector3 p)
+    {
+        min = Vector3.Min(min, p);
+        max = Vector3.Max(max, p);
+    }
+
+    /// <summary>The pixels of the box from <paramref name="min"/> to <paramref name="max"/> grown by <paramref name="pad"/> each way (none when it holds no point).</summary>
+    PixelRect Covering(Vector3 min, Vector3 max, float pad) =>
+        min.X > max.X ? PixelRect.Empty : Covering(new Bounds(min - new Vector3(pad), max + new Vector3(pad)));
+
+    /// <summary>Pixels added round every damaged box: rasterisation rounding and smoothed edges.</summary>
+    const int DamageMargin = 2;
+
+    /// <summary>What every pixel of the 3D pass depends on: the camera and the lights.</summary>
+    ulong GlobalSignature(in BackendView view)
+    {
+        var g = new Signature();
+        g.Add(view.View);
+        g.Add(view.Projection);
+        g.Add(_lighting.TowardsLight);
+        g.Add(_lighting.LightColor);
+        g.Add(_lighting.AmbientSky);
+        g.Add(_lighting.AmbientGround);
+        g.Add(_lighting.PointCount);
+        for (int i = 0; i < _lighting.PointCount; i++)
+        {
+            g.Add(_lighting.PointPositions[i]);
+            g.Add(_lighting.PointColors[i]);
+            g.Add(_lighting.PointRanges[i]);
+        }
+        return g.Value;
+    }
+
+    void ReportRibbons(ScreenDamage damage)
+    {
+        foreach (var line in _drawList.Lines)
+        {
+            var look = new Signature();
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < line.PositionCount; i++)
+            {
+                var p = line.GetWorldPosition(i);
+                look.Add(p);
+                Grow(ref min, ref max, p);
+            }
+            look.Add(line.startWidth); look.Add(line.endWidth);
+            look.Add(line.startColor); look.Add(line.endColor);
+            look.Add(line.material?.Color ?? Color.White);
+            look.Add(line.dotSpacing);
+            damage.Add(line, look.Value, Covering(min, max, MathF.Max(line.startWidth, line.endWidth)));
+        }
+        foreach (var trail in _drawList.Trails)
+        {
+            var look = new Signature();
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < trail.PositionCount; i++)
+            {
+                var p = trail.GetPosition(i);
+                look.Add(p);
+                look.Add(trail.GetAge(i));
+                Grow(ref min, ref max, p);
+            }
+            look.Add(trail.time);
+            look.Add(trail.startWidth); look.Add(trail.endWidth);
+            look.Add(trail.startColor); look.Add(trail.endColor);
+            look.Add(trail.material?.Color ?? Color.White);
+            damage.Add(trail, look.Value, Covering(min, max, MathF.Max(trail.startWidth, trail.endWidth)));
+        }
+    }
+
+    void ReportParticles(ScreenDamage damage)
+    {
+        foreach (var burst in _drawList.Particles)
+        {
+            var look = new Signature();
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            float size = 0f;
+            foreach (ref readonly var p in burst.Particles)
+            {
+                look.Add(p.Position);
+                look.Add(p.Size);
+                look.Add(p.Color);
+                Grow(ref min, ref max, p.Position);
+                size = MathF.Max(size, p.Size);
+            }
+            damage.Add(burst, look.Value, Covering(min, max, size));
+        }
     }
 
     static float PixelsAcross(in Bounds box, in BackendView view)
@@ -175,49 +328,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / depth * view.PixelsPerUnit;
     }
 
-    void DrawShadows()
+    /// <summary>Finds the ground under each shadow caster and queues its soft round shadow there.</summary>
+    void QueueShadows(ScreenDamage damage)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_sprites.Shadow.Id);
+        _shadowCount = 0;
+        _receivers.Build();
         foreach (var caster in _drawList.Meshes)
         {
             if (!caster.castShadow) continue;
             var box = caster.WorldBounds;
             var centre = box.Center;
-            if (!GroundBelow(centre.X, centre.Z, box.Min.Y, out float ground)) continue;
+            if (!_receivers.GroundBelow(centre.X, centre.Z, box.Min.Y, out float ground)) continue;
             float height = MathF.Max(0f, box.Min.Y - ground);
             float fade = Math.Clamp(1f - height / ShadowFadeHeight, 0f, 1f);
             if (fade <= 0f) continue;
             float radius = MathF.Max(box.Size.X, box.Size.Z) * 0.5f * caster.shadowSize * (1.15f + height * 0.08f);
-            byte alpha = (byte)(120f * fade);
-            float y = ground + 0.012f;
+            var shadow = new Shadow(new Vector3(centre.X, ground + 0.012f, centre.Z), radius, (byte)(120f * fade));
+            if (_shadowCount == _shadows.Length) Array.Resize(ref _shadows, _shadows.Length * 2);
+            _shadows[_shadowCount++] = shadow;
+            var look = new Signature();
+            look.Add(shadow.Centre);
+            look.Add(shadow.Radius);
+            look.Add(shadow.Alpha);
+            damage.Add(caster, look.Value, Covering(shadow.Centre - new Vector3(radius, 0f, radius), shadow.Centre + new Vector3(radius, 0f, radius), 0f));
+        }
+    }
+
+    readonly record struct Shadow(Vector3 Centre, float Radius, byte Alpha);
+
+    Shadow[] _shadows = new Shadow[256];
+    int _shadowCount;
+
+    void DrawShadows()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_sprites.Shadow.Id);
+        for (int i = 0; i < _shadowCount; i++)
+        {
+            var (c, r, alpha) = _shadows[i];
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(28, 36, 64, alpha);
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(centre.X - radius, y, centre.Z - radius);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(centre.X - radius, y, centre.Z + radius);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(centre.X + radius, y, centre.Z + radius);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(centre.X + radius, y, centre.Z - radius);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - r, c.Y, c.Z - r);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>The top of the highest shadow receiver under (x, z) that is not above <paramref name="bottom"/>.</summary>
-    bool GroundBelow(float x, float z, float bottom, out float ground)
-    {
-        ground = float.NegativeInfinity;
-        for (int i = 0; i < _receiverCount; i++)
-        {
-            ref var r = ref _receivers[i];
-            if (x < r.Min.X || x > r.Max.X || z < r.Min.Z || z > r.Max.Z) continue;
-            if (r.Max.Y > bottom + 0.05f || r.Max.Y <= ground) continue;
-            ground = r.Max.Y;
-        }
-        return !float.IsNegativeInfinity(ground);
     }
 
     void DrawParticles(in BackendView view)

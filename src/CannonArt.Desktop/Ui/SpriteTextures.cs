@@ -30,6 +30,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Number of textures held.</summary>
     public int Count => _entries.Count;
 
+    /// <summary>Textures put up so far: a sprite's first, or again after its copy was let go (painted anew, it may differ by a shade).</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>The texture showing <paramref name="sprite"/> as it is now.</summary>
     public Texture2D Get(Sprite sprite, long frame)
     {
@@ -45,6 +48,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     void Upload(Sprite sprite, Entry e)
     {
+        Uploads++;
         int n = sprite.Pixels.Length;
         int chain = MipChain.Length(sprite.Width, sprite.Height, 4);
         if (_staging.Length < chain) _staging = new byte[chain];

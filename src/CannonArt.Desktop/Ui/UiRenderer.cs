@@ -46,6 +46,9 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     /// <summary>Number of sprite textures held on the GPU.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Sprite textures put up so far (see <see cref="SpriteTextures.Uploads"/>).</summary>
+    public long TextureUploads => _textures.Uploads;
+
     /// <summary>
     /// Draws every active screen canvas in drawing order into the current 2D target: camera canvases,
     /// then overlay canvases, by sorting order. Call inside the 540 x 960 texture mode, after the 3D pass.
@@ -155,13 +158,17 @@ internal sealed partial class UiRenderer : IDisposable, ITextMeasurer
     void SetScissor(bool on, Rect clip)
     {
         if (on == _scissorOn && (!on || clip == _scissor)) return;
-        if (_scissorOn) Raylib.EndScissorMode();
         _scissorOn = on;
         _scissor = clip;
-        if (!on) return;
-        int x0 = (int)MathF.Floor(clip.XMin), x1 = (int)MathF.Ceiling(clip.XMax);
-        int top = (int)MathF.Floor(ScreenHeight - clip.YMax), bottom = (int)MathF.Ceiling(ScreenHeight - clip.YMin);
-        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        Rlgl.DrawRenderBatchActive();
+        // Canvas space is y up from the bottom left, as OpenGL counts a target's pixels.
+        var box = on
+            ? new Rendering.PixelRect((int)MathF.Floor(clip.XMin), (int)MathF.Floor(clip.YMin), (int)MathF.Ceiling(clip.XMax), (int)MathF.Ceiling(clip.YMax))
+            : FrameClip ?? default;
+        if (on && FrameClip is { } frame) box = box.Intersect(frame);
+        if (!on && FrameClip is null) { Rlgl.DisableScissorTest(); return; }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
     }
 
     void DrawItem(in UiDrawItem item, in Matrix4x4 toTarget, long frame)

@@ -15,9 +15,31 @@ internal sealed class FrameStats
 
     public int Count => _samples.Count;
 
+    /// <summary>A frame longer than this misses a refresh of a 60 Hz display.</summary>
+    public const double BudgetMs = 1000.0 / 60.0;
+
+    double _sum, _max;
+    long _frames, _overBudget;
+
     public void Add(double frameMs, double engineMs, double renderMs)
     {
         if (_samples.Count < Capacity) _samples.Add((frameMs, engineMs, renderMs));
+        _frames++;
+        _sum += frameMs;
+        _max = Math.Max(_max, frameMs);
+        if (frameMs > BudgetMs) _overBudget++;
+    }
+
+    /// <summary>
+    /// One log line on every frame seen, the first included: mean, 99th percentile, worst, and how many
+    /// took longer than the 60 Hz budget.
+    /// </summary>
+    public string FrameTimes()
+    {
+        if (_frames == 0) return "Frame times: no frames.";
+        var sorted = _samples.Select(s => s.Frame).Order().ToArray();
+        double p99 = sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)];
+        return $"Frame times over {_frames} frames: mean {_sum / _frames:0.00} ms, p99 {p99:0.00} ms, max {_max:0.00} ms, {_overBudget} over {BudgetMs:0.0} ms.";
     }
 
     /// <summary>One log line: mean, 95th percentile and worst of each part, after the warm-up.</summary>

@@ -7,10 +7,11 @@ namespace CannonArt.Desktop.Window;
 /// Gives memory the window no longer uses back to the system, at moments a player does not see. Every
 /// attempt rebuilds the game scene, and the old scene's objects leave free space in the managed heap
 /// that ordinary collections keep committed (after 3000 frames about 18 MB of the window, with the C
-/// heap's share). So in the frame after a scene load, which already paid tens of milliseconds for the
-/// build, the heap is compacted and decommitted (8 to 28 ms on the shared test machine) and the C heap
-/// trimmed (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene
-/// loads of the start-up are left alone: they are on the way to the home screen.
+/// heap's share). So in the frame after a scene load a full collection is started in the background
+/// (the runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost
+/// 8 to 28 ms in that frame, the longest frames of a session) and the C heap is trimmed
+/// (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene loads
+/// of the start-up are left alone: they are on the way to the home screen.
 /// </summary>
 internal sealed class MemoryKeeper
 {
@@ -24,7 +25,7 @@ internal sealed class MemoryKeeper
     int _loads;
 
     /// <param name="activeScene">The scene being played.</param>
-    /// <param name="collect">A full compacting collection that gives free memory back.</param>
+    /// <param name="collect">A full collection that gives free memory back.</param>
     /// <param name="trim">Trims the C heap.</param>
     public MemoryKeeper(Func<Scene?> activeScene, Action collect, Func<bool> trim)
     {
@@ -33,9 +34,9 @@ internal sealed class MemoryKeeper
         _trim = trim;
     }
 
-    /// <summary>The window's keeper: the engine's active scene, the runtime's aggressive collection, glibc's trim.</summary>
+    /// <summary>The window's keeper: the engine's active scene, a full collection in the background, glibc's trim.</summary>
     public static MemoryKeeper For(Engine engine) =>
-        new(() => engine.Scenes.ActiveScene, static () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), NativeHeap.Trim);
+        new(() => engine.Scenes.ActiveScene, static () => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false), NativeHeap.Trim);
 
     /// <summary>Collections made so far (for the log and the tests).</summary>
     public int Collections { get; private set; }

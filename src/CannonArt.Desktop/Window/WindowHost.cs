@@ -93,6 +93,8 @@ internal sealed class WindowHost : IDisposable
             host.Loop();
             bool shot = SaveScreenshot(options.ScreenshotPath);
             CurrentPlacement().Save(dataDirectory, engine.Log.Error);
+            // A run of a set length ends its log with the frame times it saw.
+            if (options.Frames is not null) engine.Log.CloseWith(host._stats.FrameTimes());
             return shot ? 0 : 1;
         }
         catch (Exception e) when (e is not Game.Content.GameContentException)
@@ -198,12 +200,14 @@ internal sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             _renderer.Present(box);
             Raylib.EndDrawing();
-            _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
             if (frames == 1) _timeline?.Mark("loading screen");
             KeepCover();
             _timeline?.AfterFrame(_engine);
             frames++;
             _memory.AfterFrame(frames);
+            // The frame's time is all its work, the memory keeper's included; the cap's wait is not work.
+            _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
+            WaitForNextFrame(start);
         }
         focus.Quit();
         if (_options.Frames is not null)
@@ -220,12 +224,24 @@ internal sealed class WindowHost : IDisposable
         _renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>
+    /// The frame rate cap is kept here, not by raylib: raylib waits inside the swap, where the wait cannot
+    /// be told from the frame's work, and the frame times the log ends with are the work of each frame.
+    /// </summary>
     void ApplyTargetFrameRate()
     {
         int wanted = _options.Uncapped ? 0 : _engine.Clock.TargetFrameRate > 0 ? _engine.Clock.TargetFrameRate : 60;
         if (wanted == _targetFps) return;
+        if (_targetFps == int.MinValue) Raylib.SetTargetFPS(0);
         _targetFps = wanted;
-        Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Waits out what is left of the frame's share of a second under the cap (nothing when uncapped).</summary>
+    void WaitForNextFrame(long frameStart)
+    {
+        if (_targetFps <= 0) return;
+        double left = 1.0 / _targetFps - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>Writes the last presented frame to the screenshot file, if one was asked for; false when that failed.</summary>

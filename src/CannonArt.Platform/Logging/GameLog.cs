@@ -183,12 +183,24 @@ public sealed class GameLog : IDisposable
     /// <summary>True when a line containing <paramref name="text"/> was written recently.</summary>
     public bool Contains(string text) => _recent.Any(l => l.Contains(text, StringComparison.Ordinal));
 
+    string? _closingLine;
+
+    /// <summary>
+    /// Sets a line written last, when the log closes: after the lines of the shutdown and the counts of
+    /// repeats still held (a run's summary that must end its log). Setting it again replaces it.
+    /// </summary>
+    public void CloseWith(string line)
+    {
+        lock (_gate) _closingLine = line;
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {
         lock (_gate)
         {
             ForgetRepeats();
+            if (_closingLine is { } last) { Output(last); _closingLine = null; }
             CloseFileQuietly();
         }
     }

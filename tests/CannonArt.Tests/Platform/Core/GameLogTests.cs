@@ -52,6 +52,23 @@ public class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void TheClosingLine_IsTheLastLine_AfterTheShutdownsLinesAndTheHeldCounts()
+    {
+        var log = Open();
+        log.Info("Shoot");
+        log.Info("Shoot");
+        log.CloseWith("first summary");
+        log.CloseWith("Frame times over 3 frames");
+        log.Info("Removed event: LevelComplete2XClaim");
+        Assert.DoesNotContain(FileLines(), l => l.Contains("Frame times"));
+        log.Dispose();
+        var lines = FileLines();
+        Assert.EndsWith("Shoot (and 1 more times)", lines[^2]);
+        Assert.EndsWith(" Frame times over 3 frames", lines[^1]);
+        Assert.DoesNotContain(lines, l => l.Contains("first summary"));
+    }
+
+    [Fact]
     public void AFullFile_BecomesTheOlderFile_AndANewOneStarts()
     {
         var log = Open(maxBytes: 4000);
