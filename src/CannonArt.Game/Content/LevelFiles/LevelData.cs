@@ -18,5 +18,15 @@ public sealed class LevelData
     public float? HintAngle2 { get; init; }
     /// <summary>The point the cannon base turns towards.</summary>
     public Vector3 ShootPoint { get; init; }
-    public required IReadOnlyList<LevelObjectData> Objects { get; init; }
+    public required IReadOnlyList<LevelObjectData> Objects { get => _objects; init => _objects = value; }
+
+    IReadOnlyList<LevelObjectData> _objects = [];
+
+    /// <summary>The same level with other objects (one piece taken out, say); every other field is kept as it is.</summary>
+    public LevelData WithObjects(IReadOnlyList<LevelObjectData> objects)
+    {
+        var copy = (LevelData)MemberwiseClone();
+        copy._objects = objects;
+        return copy;
+    }
 }
