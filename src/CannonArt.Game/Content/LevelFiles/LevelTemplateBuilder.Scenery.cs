@@ -142,8 +142,9 @@ public static partial class LevelTemplateBuilder
                     var light = Child(go, "Lamp", new Vector3(0, 4.3f, 0), Vector3.Zero).AddComponent<Light>();
                     light.type = LightType.Point;
                     light.color = C(0);
-                    light.intensity = 0.9f;
-                    light.range = 16f;
+                    // Soft: a pool of warm light at the arena's edge, never a glare over the pieces.
+                    light.intensity = 0.45f;
+                    light.range = 11f;
                 }
                 break;
             case LookPropShape.Ball:
