@@ -59,8 +59,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the sky and the 3D world of <paramref name="engine"/>; calls the world-space UI inside the 3D pass.</summary>
     public void Draw(Engine engine, UiRenderer ui)
     {
-        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(SkyTop), ToRaylib(SkyBottom));
         var camera = engine.Cameras.Main;
+        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(camera?.skyTop ?? SkyTop), ToRaylib(camera?.skyBottom ?? SkyBottom));
         if (camera is null) return;
         var view = BackendView.Of(camera);
         _drawList.Collect(engine);

@@ -18,6 +18,8 @@ public sealed class LevelData
     public float? HintAngle2 { get; init; }
     /// <summary>The point the cannon base turns towards.</summary>
     public Vector3 ShootPoint { get; init; }
+    /// <summary>The look the level is dressed in (one of the looks file's names).</summary>
+    public string Look { get; init; } = Looks.LevelLookCatalogue.DefaultName;
     public required IReadOnlyList<LevelObjectData> Objects { get => _objects; init => _objects = value; }
 
     IReadOnlyList<LevelObjectData> _objects = [];
