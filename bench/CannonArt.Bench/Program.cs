@@ -15,6 +15,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "trial") { Levels.LevelReport.Trials(args); return; }
         if (args.Length > 0 && args[0] == "flight-table") { Levels.FlightTable.Run(); return; }
         if (args.Length > 0 && args[0] == "prove") { Editor.ProveTiming.Run(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "level-curve") { Environment.ExitCode = Levels.LevelReport.Join(args) == 0 ? 0 : 1; return; }
         if (args.Length > 0 && args[0] == "level-report") { Environment.ExitCode = Levels.LevelReport.Run(args) == 0 ? 0 : 1; return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

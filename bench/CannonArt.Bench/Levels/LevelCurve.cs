@@ -41,12 +41,23 @@ public static class LevelCurve
     /// <summary>The spare shots a level is tuned to: more in the first runs, where a new player fires while still learning to aim.</summary>
     public static int TargetSpare(int number) => PlaceSpare[Place(number)] + Math.Max(0, 3 - (number - 1) / 5);
 
+    /// <summary>
+    /// An aim may win more levels than an even spread of the same windows would give it, but not by this
+    /// much. A quarter of the levels alone cannot hold: the windows the curve asks for add up to more than
+    /// a quarter of the barrel's reach per level (16° of 46° early on), so an even spread gives every aim
+    /// more than a quarter of the levels.
+    /// </summary>
+    public const double AimCrowding = 1.5;
+
+    public static bool Ordinary(LevelReport.Row row) => !row.Tutorial && row.Number != 1;
+
     /// <summary>What is wrong with one level against the curve; empty when it sits on it.</summary>
     public static List<string> Faults(LevelReport.Row row)
     {
         var faults = new List<string>();
+        foreach (var piece in row.Idle) faults.Add($"{piece} is idle: the level measures the same without it");
         // The tutorial fires only inside its narrow gate (22 to 23.4 degrees): every aim there must win.
-        if (row.Number == 1)
+        if (!Ordinary(row))
         {
             if (!row.Windows.Any(w => w.From <= TutorialGate.From && w.To >= TutorialGate.To)) faults.Add("the tutorial's gate does not win throughout");
             return faults;
@@ -55,30 +66,94 @@ public static class LevelCurve
         if (row.WindowWidth > WidestWindow) faults.Add($"won by almost any aim ({F(row.WindowWidth)}° wide)");
         if (MathF.Abs(row.WindowWidth - target) > WindowTolerance) faults.Add($"window {F(row.WindowWidth)}° against {F(target)}° ± {F(WindowTolerance)}");
         if (!row.WinsAtHint) faults.Add("lost at the hint");
-        else if (row.SpareAtHint < FewestSpareShots) faults.Add($"{row.SpareAtHint} spare shots (luck)");
-        else if (row.SpareAtHint < TargetSpare(row.Number) - 1 || row.SpareAtHint > TargetSpare(row.Number) + 1)
-            faults.Add($"{row.SpareAtHint} spare shots against {TargetSpare(row.Number)} ± 1");
+        else if (row.SpareAtHint is not int spare) { }
+        else if (spare < FewestSpareShots) faults.Add($"{spare} spare shots (luck)");
+        else if (spare < TargetSpare(row.Number) - 1 || spare > TargetSpare(row.Number) + 1)
+            faults.Add($"{spare} spare shots against {TargetSpare(row.Number)} ± 1");
         if (row.UnsteadyWinRate < LowestWinRate) faults.Add($"win rate {row.UnsteadyWinRate * 100:0}% (luck)");
         return faults;
     }
 
-    /// <summary>What is wrong with one run of five as a whole: the relief must be its easiest level.</summary>
+    /// <summary>
+    /// What is wrong with one run of five as a whole: the relief must be strictly its easiest level, its
+    /// window wider than every other's (a tie fails), its win rate and spare shots no lower (a win rate
+    /// of all twenty attempts cannot be beaten, so it may be equalled).
+    /// </summary>
     public static List<string> RunFaults(IReadOnlyList<LevelReport.Row> run)
     {
         var faults = new List<string>();
         var relief = run.FirstOrDefault(r => Place(r.Number) == 0);
-        if (relief is null || relief.Number == 1) return faults;
+        if (relief is null || !Ordinary(relief)) return faults;
         foreach (var other in run.Where(r => r != relief))
         {
             if (other.UnsteadyWinRate > relief.UnsteadyWinRate) faults.Add($"level {other.Number} is won more often than the relief level {relief.Number}");
-            if (other.WindowWidth > relief.WindowWidth) faults.Add($"level {other.Number} has a wider window than the relief level {relief.Number}");
+            if (other.WindowWidth >= relief.WindowWidth) faults.Add($"level {other.Number}'s window ({F(other.WindowWidth)}°) is not narrower than the relief level {relief.Number}'s ({F(relief.WindowWidth)}°)");
+            if (other.SpareAtHint is int spare && relief.SpareAtHint is int reliefSpare && spare > reliefSpare)
+                faults.Add($"level {other.Number} has more spare shots than the relief level {relief.Number}");
         }
         return faults;
     }
 
-    /// <summary>Prints every level off the curve and every run whose relief is not its easiest level.</summary>
+    /// <summary>The mean spare shots of levels that have a count of them (won at the hint, not a piggy).</summary>
+    public static double MeanSpare(IEnumerable<LevelReport.Row> rows) =>
+        rows.Where(r => r.WinsAtHint && r.SpareAtHint is not null && Ordinary(r)).Select(r => (double)r.SpareAtHint!.Value).DefaultIfEmpty().Average();
+
+    /// <summary>
+    /// What is wrong with the rows as a set: each whole ten measured must be harder than the whole ten
+    /// before it (mean window and mean spare shots strictly lower), and no aim of the sweep may win too
+    /// many of the ordinary levels.
+    /// </summary>
+    public static List<string> SetFaults(IReadOnlyList<LevelReport.Row> rows)
+    {
+        var faults = new List<string>();
+        var tens = rows.GroupBy(r => (r.Number - 1) / 10).Where(g => g.Count() == 10).ToDictionary(g => g.Key, g => g.Where(Ordinary).ToList());
+        foreach (var (ten, levels) in tens.OrderBy(t => t.Key))
+        {
+            if (!tens.TryGetValue(ten - 1, out var before)) continue;
+            double window = levels.Average(r => r.WindowWidth), windowBefore = before.Average(r => r.WindowWidth);
+            if (window >= windowBefore) faults.Add($"levels {ten * 10 + 1}–{ten * 10 + 10}: mean window {window:0.00}° is not below the ten before's {windowBefore:0.00}°");
+            double spare = MeanSpare(levels), spareBefore = MeanSpare(before);
+            if (spare >= spareBefore) faults.Add($"levels {ten * 10 + 1}–{ten * 10 + 10}: mean spare shots {spare:0.00} are not below the ten before's {spareBefore:0.00}");
+        }
+        faults.AddRange(AimSpreadFaults(rows));
+        return faults;
+    }
+
+    /// <summary>The most ordinary levels one aim may win: an even spread of their windows over the common aims, times <see cref="AimCrowding"/>, and never fewer than a quarter of them.</summary>
+    public static int AimLimit(IReadOnlyList<LevelReport.Row> ordinary, int commonAims)
+    {
+        double evenShare = ordinary.Sum(r => r.WinningAims.Count(IsCommon)) / (double)commonAims;
+        return (int)Math.Floor(Math.Max(ordinary.Count / 4.0, evenShare * AimCrowding));
+    }
+
+    /// <summary>Every aim of the sweep that wins more ordinary levels than <see cref="AimLimit"/>, with the levels it wins.</summary>
+    public static List<string> AimSpreadFaults(IReadOnlyList<LevelReport.Row> rows)
+    {
+        var ordinary = rows.Where(Ordinary).ToList();
+        var aims = Game.Autoplay.LevelMeasurement.CommonAims().ToList();
+        int limit = AimLimit(ordinary, aims.Count);
+        var faults = new List<string>();
+        foreach (float aim in aims)
+        {
+            var won = ordinary.Where(r => r.WinningAims.Contains(aim)).Select(r => r.Number).ToList();
+            if (won.Count > limit) faults.Add($"{F(aim)}° wins {won.Count} of {ordinary.Count} ordinary levels (at most {limit}): {string.Join(", ", won)}");
+        }
+        return faults;
+    }
+
+    /// <summary>How many ordinary levels each common aim wins, as a line for the report.</summary>
+    public static string AimSpread(IReadOnlyList<LevelReport.Row> rows)
+    {
+        var ordinary = rows.Where(Ordinary).ToList();
+        return string.Join(", ", Game.Autoplay.LevelMeasurement.CommonAims().Select(a => $"{F(a)}°: {ordinary.Count(r => r.WinningAims.Contains(a))}"));
+    }
+
+    static bool IsCommon(float aim) => aim % 1f == Game.Autoplay.LevelMeasurement.LowestAim % 1f;
+
+    /// <summary>Prints every level off the curve, every run whose relief is not strictly its easiest level, and the set's faults.</summary>
     public static int Print(IReadOnlyList<LevelReport.Row> rows)
     {
+        PrintSpread(rows);
         Console.WriteLine();
         Console.WriteLine("Against the curve:");
         int off = 0;
@@ -91,8 +166,28 @@ public static class LevelCurve
         }
         foreach (var run in rows.GroupBy(r => (r.Number - 1) / 5))
             foreach (var fault in RunFaults(run.ToList())) { off++; Console.WriteLine("- " + fault); }
+        foreach (var fault in SetFaults(rows)) { off++; Console.WriteLine("- " + fault); }
         Console.WriteLine(off == 0 ? "every level and every run on the curve" : $"{off} faults");
         return off;
+    }
+
+    /// <summary>Prints the set's faults alone: for slices measured apart and joined (their own faults were printed with them).</summary>
+    public static int PrintSet(IReadOnlyList<LevelReport.Row> rows)
+    {
+        PrintSpread(rows);
+        Console.WriteLine();
+        Console.WriteLine("Against the curve:");
+        var faults = SetFaults(rows);
+        foreach (var fault in faults) Console.WriteLine("- " + fault);
+        Console.WriteLine(faults.Count == 0 ? "every ten and the aims on the curve" : $"{faults.Count} faults");
+        return faults.Count;
+    }
+
+    static void PrintSpread(IReadOnlyList<LevelReport.Row> rows)
+    {
+        var ordinary = rows.Where(Ordinary).ToList();
+        Console.WriteLine();
+        Console.WriteLine($"Ordinary levels won by each aim (at most {AimLimit(ordinary, Game.Autoplay.LevelMeasurement.CommonAims().Count())} of {ordinary.Count}): {AimSpread(rows)}");
     }
 
     static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);

@@ -9,31 +9,34 @@ namespace CannonArt.Bench.Levels;
 /// <summary>
 /// The level report: plays every level headless with the built-in player and prints, per level, its
 /// working pieces, the aims that win (a sweep of the shot angle over the barrel's whole reach), the
-/// shots to spare at the hint's aim, and the win rate of a player whose aim is a few degrees off.
-/// <c>dotnet run -c Release --project bench/CannonArt.Bench -- level-report [first] [last] [folder]</c>.
+/// shots to spare at the hint's aim, the win rate of a player whose aim is a few degrees off, and which
+/// pieces are idle (the level measures the same without them). Piggy levels are played as the game
+/// plays them, with shots that never run out.
+/// <c>dotnet run -c Release --project bench/CannonArt.Bench -- level-report [first] [last] [folder] [--rows FILE]</c>;
+/// <c>--rows</c> writes the rows for <c>level-curve FILE...</c>, which checks slices measured apart as one set.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>The lowest shot angle that fires in an ordinary level, and the barrel's highest.</summary>
-    const float LowestAim = 13.5f, HighestAim = 59.5f;
-
-    /// <summary>The unsteady hand: each attempt's aim is off by a normal error of this many degrees (cut at 2.5 times).</summary>
-    public const float AimErrorDegrees = 2f;
-    public const int UnsteadyAttempts = 20;
-
-    static readonly LevelObjectKind[] WorkingKinds =
-        [LevelObjectKind.Bumper, LevelObjectKind.Multiplier, LevelObjectKind.Fan, LevelObjectKind.Portal, LevelObjectKind.Movable, LevelObjectKind.Rotator];
+    public const float AimErrorDegrees = LevelMeasurement.AimErrorDegrees;
 
     /// <summary>Prints the report; the number of faults against the curve, so a script can fail on any.</summary>
     public static int Run(string[] args)
     {
+        string? rowsFile = null;
+        int at = Array.IndexOf(args, "--rows");
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Length) { Console.Error.WriteLine("--rows needs a file name"); return 1; }
+            rowsFile = args[at + 1];
+            args = [.. args[..at], .. args[(at + 2)..]];
+        }
         // level-report [first] [last] [folder]: a folder of level files under design, or the shipped set.
         var content = new GameContent(args.Length > 3 ? args[3] : null);
         foreach (var error in content.LevelErrors) Console.Error.WriteLine(error);
         int first = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
         int last = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : content.Levels.Count - 1;
-        Console.WriteLine("| # | Level | Pieces | Shots | Target | Winning aims (degrees) | Window | Spare shots at hint | Win rate ±" + AimErrorDegrees.ToString(CultureInfo.InvariantCulture) + "° |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| # | Level | Pieces | Shots | Target | Winning aims (degrees) | Window | Spare shots at hint | Win rate ±" + F(AimErrorDegrees) + "° | Idle pieces |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         var rows = new List<Row>();
         for (int i = first; i <= last && i < content.Levels.Count; i++)
         {
@@ -43,8 +46,17 @@ public static class LevelReport
             Console.WriteLine(row.Markdown());
             Console.Error.WriteLine($"level {i + 1} measured in {clock.Elapsed.TotalSeconds:0.0} s");
         }
+        if (rowsFile is not null) File.WriteAllLines(rowsFile, rows.Select(r => r.Line()));
         PrintCurve(rows);
         return LevelCurve.Print(rows);
+    }
+
+    /// <summary>level-curve FILE...: the rows of slices measured apart, checked as one set (the tens, the aim spread).</summary>
+    public static int Join(string[] args)
+    {
+        var rows = args.Skip(1).SelectMany(File.ReadAllLines).Where(l => l.Length > 0).Select(Row.Parse).OrderBy(r => r.Number).ToList();
+        PrintCurve(rows);
+        return LevelCurve.PrintSet(rows);
     }
 
     /// <summary>
@@ -87,87 +99,60 @@ public static class LevelReport
     }
 
     static string Averages(List<Row> at) => string.Create(CultureInfo.InvariantCulture,
-        $"{at.Average(r => r.Pieces):0.0} | {at.Average(r => r.WindowWidth):0.0}° | {at.Where(r => r.WinsAtHint).Select(r => (double)r.SpareAtHint).DefaultIfEmpty().Average():0.0} | {at.Average(r => r.UnsteadyWinRate) * 100:0}% |");
+        $"{at.Average(r => r.Pieces):0.0} | {at.Average(r => r.WindowWidth):0.0}° | {(at.Any(r => !r.Piggy) ? LevelCurve.MeanSpare(at).ToString("0.0", CultureInfo.InvariantCulture) : "unlimited")} | {at.Average(r => r.UnsteadyWinRate) * 100:0}% |");
 
-    /// <summary>One level's line of the report.</summary>
-    public sealed record Row(int Number, string Name, int Pieces, string PieceList, int Shots, int Target, float Hint,
-        List<(float From, float To)> Windows, int SpareAtHint, bool WinsAtHint, double UnsteadyWinRate)
+    /// <summary>
+    /// One level's line of the report: the aims of the sweep that won, the shots to spare at the hint
+    /// (null where the shots never run out: a piggy level), and the working pieces that changed nothing
+    /// when taken out.
+    /// </summary>
+    public sealed record Row(int Number, string Name, bool Tutorial, int Pieces, string PieceList, int Shots, int Target, float Hint,
+        IReadOnlyList<(float From, float To)> Windows, IReadOnlyList<float> WinningAims, int? SpareAtHint, bool WinsAtHint, double UnsteadyWinRate,
+        IReadOnlyList<string> Idle)
     {
         public float WindowWidth => Windows.Sum(w => w.To - w.From);
+
+        public bool Piggy => SpareAtHint is null;
 
         public string Markdown()
         {
             string windows = Windows.Count == 0 ? "none" : string.Join(", ", Windows.Select(w => w.From == w.To ? F(w.From) : $"{F(w.From)}–{F(w.To)}"));
-            string spare = WinsAtHint ? SpareAtHint.ToString(CultureInfo.InvariantCulture) : "lost";
-            return $"| {Number} | {Name} | {Pieces} ({PieceList}) | {Shots} | {Target} | {windows} | {F(WindowWidth)}° | {spare} | {UnsteadyWinRate * 100:0}% |";
+            string spare = !WinsAtHint ? "lost" : SpareAtHint is int n ? n.ToString(CultureInfo.InvariantCulture) : "unlimited (piggy)";
+            string idle = Idle.Count == 0 ? "none" : string.Join(", ", Idle);
+            return $"| {Number} | {Name} | {Pieces} ({PieceList}) | {Shots} | {Target} | {windows} | {F(WindowWidth)}° | {spare} | {UnsteadyWinRate * 100:0}% | {idle} |";
         }
 
-        static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+        /// <summary>The row as one tab-separated line, for <see cref="Parse"/>.</summary>
+        public string Line() => string.Join('\t', Number.ToString(CultureInfo.InvariantCulture), Name, Tutorial ? "1" : "0",
+            Pieces.ToString(CultureInfo.InvariantCulture), PieceList, Shots.ToString(CultureInfo.InvariantCulture), Target.ToString(CultureInfo.InvariantCulture), F(Hint),
+            string.Join(',', Windows.Select(w => F(w.From) + ":" + F(w.To))), string.Join(',', WinningAims.Select(F)),
+            SpareAtHint?.ToString(CultureInfo.InvariantCulture) ?? "-", WinsAtHint ? "1" : "0", UnsteadyWinRate.ToString("R", CultureInfo.InvariantCulture),
+            string.Join(',', Idle));
+
+        public static Row Parse(string line)
+        {
+            var f = line.Split('\t');
+            static float P(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+            static string[] List(string s) => s.Length == 0 ? [] : s.Split(',');
+            return new Row(int.Parse(f[0], CultureInfo.InvariantCulture), f[1], f[2] == "1", int.Parse(f[3], CultureInfo.InvariantCulture), f[4],
+                int.Parse(f[5], CultureInfo.InvariantCulture), int.Parse(f[6], CultureInfo.InvariantCulture), P(f[7]),
+                List(f[8]).Select(w => w.Split(':')).Select(w => (P(w[0]), P(w[1]))).ToList(), List(f[9]).Select(P).ToList(),
+                f[10] == "-" ? null : int.Parse(f[10], CultureInfo.InvariantCulture), f[11] == "1", double.Parse(f[12], CultureInfo.InvariantCulture), List(f[13]));
+        }
     }
 
     public static Row Measure(GameContent content, int index)
     {
         var level = content.Levels[index];
-        // The sweep: every whole degree the barrel reaches, and half degrees near the hint.
-        var aims = new SortedSet<float>();
-        for (float a = LowestAim; a <= HighestAim; a += 1f) aims.Add(a);
-        for (float d = -3f; d <= 3f; d += 0.5f)
-            if (level.HintAngle + d is float a && a >= LowestAim && a <= HighestAim) aims.Add(MathF.Round(a * 2f) / 2f);
-        var wins = new SortedDictionary<float, bool>();
-        foreach (float aim in aims) wins[aim] = LevelTrial.Play(content, index, aim - level.HintAngle).Won;
-
-        var atHint = LevelTrial.Play(content, index);
-        int fewest = atHint.Won ? FewestShots(content, index, level.MaxValue) : level.MaxValue;
-        var random = new Random(index + 1);
-        int unsteadyWins = 0;
-        for (int i = 0; i < UnsteadyAttempts; i++)
-        {
-            if (LevelTrial.Play(content, index, AimError(random), seed: i + 2).Won) unsteadyWins++;
-        }
-        var kinds = level.Objects.Where(o => WorkingKinds.Contains(o.Kind)).ToList();
+        var measure = LevelMeasurement.Measure(content, index);
+        var idle = PieceCheck.Run(content, index, measure).Where(p => p.Idle).Select(p => $"{Name(p.Kind)} (object {p.ObjectIndex + 1})").ToList();
+        var kinds = level.Objects.Where(o => PieceCheck.IsWorking(o.Kind)).ToList();
         string pieceList = kinds.Count == 0 ? "none" : string.Join(", ", kinds.GroupBy(o => o.Kind).Select(g => g.Count() > 1 ? $"{g.Count()} {Name(g.Key)}" : Name(g.Key)));
-        return new Row(level.LvlNum, level.Name, kinds.Count, pieceList, level.MaxValue, level.TargetValue, level.HintAngle,
-            Windows(wins), level.MaxValue - fewest, atHint.Won, unsteadyWins / (double)UnsteadyAttempts);
-    }
-
-    /// <summary>
-    /// The fewest shots that still win at the hint's aim. The player fires a stream, so most shots
-    /// leave before the first ball lands: the spare shots are found by giving the level fewer.
-    /// </summary>
-    static int FewestShots(GameContent content, int index, int shots)
-    {
-        int low = 1, high = shots;
-        while (low < high)
-        {
-            int mid = (low + high) / 2;
-            if (LevelTrial.Play(content, index, shots: mid).Won) high = mid;
-            else low = mid + 1;
-        }
-        return high;
+        return new Row(level.LvlNum, level.Name, level.IsTutorial, kinds.Count, pieceList, level.MaxValue, level.TargetValue, level.HintAngle,
+            measure.Windows, measure.Wins.Where(w => w.Value).Select(w => w.Key).ToList(), measure.SpareAtHint, measure.WinsAtHint, measure.UnsteadyWinRate, idle);
     }
 
     static string Name(LevelObjectKind kind) => kind.ToString().ToLowerInvariant();
 
-    /// <summary>A normal error of <see cref="AimErrorDegrees"/>, cut at two and a half times that.</summary>
-    static float AimError(Random random)
-    {
-        double u1 = 1.0 - random.NextDouble(), u2 = random.NextDouble();
-        double z = Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
-        return (float)Math.Clamp(z * AimErrorDegrees, -2.5 * AimErrorDegrees, 2.5 * AimErrorDegrees);
-    }
-
-    /// <summary>Runs of neighbouring winning samples, as angle ranges.</summary>
-    public static List<(float From, float To)> Windows(IReadOnlyDictionary<float, bool> wins)
-    {
-        var runs = new List<(float From, float To)>();
-        float? start = null, previous = null;
-        foreach (var (aim, won) in wins.OrderBy(p => p.Key))
-        {
-            if (won) { start ??= aim; previous = aim; continue; }
-            if (start is float s) runs.Add((s, previous!.Value));
-            start = null;
-        }
-        if (start is float open) runs.Add((open, previous!.Value));
-        return runs;
-    }
+    static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 }

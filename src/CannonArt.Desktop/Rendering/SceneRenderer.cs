@@ -64,6 +64,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Prepare(Engine engine, ScreenDamage damage)
     {
         var camera = engine.Cameras.Main;
+        // A level's look brings its own sky; without a camera the sky is the game's usual one.
+        (_skyTop, _skyBottom) = camera is null ? (SkyTop, SkyBottom) : (camera.skyTop, camera.skyBottom);
         _view = camera is null ? null : BackendView.Of(camera);
         if (_view is not { } view)
         {
@@ -86,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the sky and the prepared 3D world; calls the world-space UI inside the 3D pass.</summary>
     public void Draw(Engine engine, UiRenderer ui)
     {
-        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(SkyTop), ToRaylib(SkyBottom));
+        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(_skyTop), ToRaylib(_skyBottom));
         if (_view is not { } view) return;
 
         Begin3D(view);
@@ -244,11 +246,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Pixels added round every damaged box: rasterisation rounding and smoothed edges.</summary>
     const int DamageMargin = 2;
 
-    /// <summary>What every pixel of the 3D pass depends on: the camera and the lights.</summary>
+    Color _skyTop = SkyTop, _skyBottom = SkyBottom;
+
+    /// <summary>What every pixel of the 3D pass depends on: the camera, the sky and the lights.</summary>
     ulong GlobalSignature(in BackendView view)
     {
         var g = new Signature();
         g.Add(view.View);
+        g.Add(_skyTop);
+        g.Add(_skyBottom);
         g.Add(view.Projection);
         g.Add(_lighting.TowardsLight);
         g.Add(_lighting.LightColor);

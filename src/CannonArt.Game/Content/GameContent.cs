@@ -32,7 +32,8 @@ public sealed class GameContent
         Ui = ui ?? new UiFactory(new UiSprites());
         Sprites = Ui.Sprites;
         Levels = LevelCatalogueLoader.LoadFolder(levelFolder ?? LevelCatalogueLoader.DefaultFolder, LevelErrors);
-        LevelTemplates = BuildTemplates(Levels, LevelErrors);
+        Looks = Content.Looks.LevelLookCatalogue.Load(Content.Looks.LevelLookCatalogue.DefaultPath, LevelErrors);
+        LevelTemplates = BuildTemplates(Levels, Looks, LevelErrors);
         // With levels refused, the random draw starts lower so it keeps two levels to choose from.
         DrawFromIndex = Math.Clamp(LevelTemplates.Count - 2, 0, RandomIndex);
         Skins = Content.Skins.SkinCatalogueLoader.Load(Content.Skins.SkinCatalogue.DefaultPath, SkinErrors);
@@ -48,12 +49,12 @@ public sealed class GameContent
     public int DrawFromIndex { get; }
 
     /// <summary>Builds a template per level; a level whose build fails is left out with its error, like a refused file.</summary>
-    static List<GameObject> BuildTemplates(List<LevelData> levels, List<string> errors)
+    static List<GameObject> BuildTemplates(List<LevelData> levels, Content.Looks.LevelLookCatalogue looks, List<string> errors)
     {
         var templates = new List<GameObject>();
         for (int i = 0; i < levels.Count; i++)
         {
-            try { templates.Add(LevelTemplateBuilder.Build(levels[i])); }
+            try { templates.Add(LevelTemplateBuilder.Build(levels[i], looks.Find(levels[i].Look))); }
             catch (Exception e)
             {
                 string message = $"Level file '{levels[i].FileName}' could not be built: {e.Message} The level is left out.";
@@ -69,6 +70,8 @@ public sealed class GameContent
     public UiFactory Ui { get; }
     public GameSounds Sounds { get; }
     public List<LevelData> Levels { get; }
+    /// <summary>The looks the levels are dressed in.</summary>
+    public Content.Looks.LevelLookCatalogue Looks { get; }
     public List<string> LevelErrors { get; } = new();
     public List<GameObject> LevelTemplates { get; }
     /// <summary>The cannon skins and interface themes of the skin file.</summary>

@@ -20,6 +20,10 @@ public class Camera : Component
     public float farClipPlane = 500f;
     /// <summary>Colour the backend clears to when no sky is drawn.</summary>
     public Color backgroundColor = Color.Hex("#8FD3FF");
+    /// <summary>Colour at the top of the sky gradient drawn behind the 3D scene.</summary>
+    public Color skyTop = Color.Hex("#8FD3FF");
+    /// <summary>Colour at the bottom of the sky gradient drawn behind the 3D scene.</summary>
+    public Color skyBottom = Color.Hex("#D9F1FF");
     /// <summary>Cameras draw in ascending depth; the main camera is the enabled one tagged "MainCamera" with the lowest depth.</summary>
     public float depth;
 

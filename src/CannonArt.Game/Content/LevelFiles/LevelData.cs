@@ -18,5 +18,17 @@ public sealed class LevelData
     public float? HintAngle2 { get; init; }
     /// <summary>The point the cannon base turns towards.</summary>
     public Vector3 ShootPoint { get; init; }
-    public required IReadOnlyList<LevelObjectData> Objects { get; init; }
+    /// <summary>The look the level is dressed in (one of the looks file's names).</summary>
+    public string Look { get; init; } = Looks.LevelLookCatalogue.DefaultName;
+    public required IReadOnlyList<LevelObjectData> Objects { get => _objects; init => _objects = value; }
+
+    IReadOnlyList<LevelObjectData> _objects = [];
+
+    /// <summary>The same level with other objects (one piece taken out, say); every other field is kept as it is.</summary>
+    public LevelData WithObjects(IReadOnlyList<LevelObjectData> objects)
+    {
+        var copy = (LevelData)MemberwiseClone();
+        copy._objects = objects;
+        return copy;
+    }
 }

@@ -65,6 +65,7 @@ public static class LevelFileReader
                 HintAngle2 = root.TryGetProperty("hintAngle2", out _) ? f.Float(root, "hintAngle2", 10.5f, 60f) : null,
                 IsTutorial = root.TryGetProperty("tutorial", out _) && f.Bool(root, "tutorial"),
                 ShootPoint = f.Vector(root, "shootPoint"),
+                Look = root.TryGetProperty("look", out _) ? f.Look(root) : Looks.LevelLookCatalogue.DefaultName,
                 Objects = objects,
             };
             CheckWhole(level);
@@ -190,6 +191,15 @@ public static class LevelFileReader
         }
 
         public string String(JsonElement obj, string name, string? at = null) => Require(obj, name, JsonValueKind.String, at).GetString()!;
+
+        /// <summary>The level's look, one of the names every look file dresses.</summary>
+        public string Look(JsonElement obj)
+        {
+            string look = String(obj, "look");
+            if (!Looks.LevelLookCatalogue.Names.Contains(look))
+                throw new LevelFormatException(file, "look", $"unknown look '{look}' (known: {string.Join(", ", Looks.LevelLookCatalogue.Names)})");
+            return look;
+        }
 
         public bool Bool(JsonElement obj, string name, string? at = null)
         {

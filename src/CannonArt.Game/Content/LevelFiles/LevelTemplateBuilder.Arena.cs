@@ -1,5 +1,6 @@
 using CannonArt.Platform.Physics;
 using CannonArt.Platform.Rendering;
+using CannonArt.Game.Content.Looks;
 
 namespace CannonArt.Game.Content.LevelFiles;
 
@@ -17,13 +18,13 @@ public static partial class LevelTemplateBuilder
     public const float CatchHeight = -12f;
 
     /// <summary>Every floor of the level, with the level's holes cut out of it and a dark pit under each hole.</summary>
-    static void Floors(GameObject root, LevelData data)
+    static void Floors(GameObject root, LevelData data, LevelLook look)
     {
         var holes = data.Objects.Where(o => o.Kind == LevelObjectKind.Hole).ToList();
         foreach (var floor in data.Objects.Where(o => o.Kind == LevelObjectKind.Floor))
         {
             var cut = holes.Where(h => LevelGeometry.Overlaps(floor, h)).Select(LevelGeometry.Footprint).ToList();
-            if (cut.Count == 0) { Block(root, "Floor", floor, FloorColor, "Ground"); continue; }
+            if (cut.Count == 0) { FloorPiece(root, floor, look); continue; }
             foreach (var (min, max) in LevelGeometry.Cut(LevelGeometry.Footprint(floor), cut))
             {
                 var centre = (min + max) / 2f;
@@ -33,7 +34,7 @@ public static partial class LevelTemplateBuilder
                     Position = new Vector3(centre.X, floor.Position.Y, centre.Y),
                     Size = new Vector3(max.X - min.X, floor.Size.Y, max.Y - min.Y),
                 };
-                Block(root, "Floor", piece, FloorColor, "Ground");
+                FloorPiece(root, piece, look);
             }
         }
         float top = data.Objects.Where(o => o.Kind == LevelObjectKind.Floor).Max(o => o.Position.Y + o.Size.Y / 2f);
@@ -45,7 +46,7 @@ public static partial class LevelTemplateBuilder
                 Position = new Vector3(hole.Position.X, top - PitDepth, hole.Position.Z),
                 Size = new Vector3(hole.Size.X, 0.4f, hole.Size.Z),
             };
-            Block(root, "Pit", pit, PitColor, "Ground");
+            Block(root, "Pit", pit, look.Pit, "Ground");
             // Dark walls down to the pit, so the gap reads as a drop and not as a hole in the picture.
             float wallHeight = PitDepth;
             var (min, max) = LevelGeometry.Footprint(hole);
@@ -56,7 +57,7 @@ public static partial class LevelTemplateBuilder
                          (new Vector3(min.X, top - wallHeight / 2f, hole.Position.Z), new Vector3(0.1f, wallHeight, hole.Size.Z)),
                          (new Vector3(max.X, top - wallHeight / 2f, hole.Position.Z), new Vector3(0.1f, wallHeight, hole.Size.Z)),
                      })
-                Block(root, "Pit Wall", new LevelObjectData { Kind = LevelObjectKind.Hole, Position = c, Size = s }, Color.Hex("#57506F"), "Ground");
+                Block(root, "Pit Wall", new LevelObjectData { Kind = LevelObjectKind.Hole, Position = c, Size = s }, look.PitWall, "Ground");
         }
         // Unseen ground far below: a ball knocked off the arena still lands, so the level always ends.
         var catcher = Child(root, "Catch Ground", new Vector3(0, CatchHeight, 10f), Vector3.Zero);
@@ -65,17 +66,40 @@ public static partial class LevelTemplateBuilder
         catcher.AddComponent<BoxCollider>();
     }
 
-    /// <summary>Raised ground: a lighter top over darker sides, so the height reads from above.</summary>
-    static void Platform(GameObject parent, LevelObjectData o)
+    /// <summary>Size of a floor tile of a two-coloured floor.</summary>
+    public const float TileSize = 2.2f;
+
+    /// <summary>One piece of floor; a look with a tile colour lays a checker of thin tiles on it (drawn only, no collider).</summary>
+    static void FloorPiece(GameObject root, LevelObjectData floor, LevelLook look)
     {
-        var go = Block(parent, "Platform", o, PlatformSideColor, "Ground");
+        Block(root, "Floor", floor, look.Floor, "Ground");
+        if (look.FloorTile == look.Floor) return;
+        var (min, max) = LevelGeometry.Footprint(floor);
+        float top = floor.Position.Y + floor.Size.Y / 2f;
+        for (int ix = (int)MathF.Floor(min.X / TileSize); ix * TileSize < max.X; ix++)
+            for (int iz = (int)MathF.Floor(min.Y / TileSize); iz * TileSize < max.Y; iz++)
+            {
+                if (((ix + iz) & 1) != 0) continue;
+                float x0 = MathF.Max(min.X, ix * TileSize), x1 = MathF.Min(max.X, (ix + 1) * TileSize);
+                float z0 = MathF.Max(min.Y, iz * TileSize), z1 = MathF.Min(max.Y, (iz + 1) * TileSize);
+                if (x1 - x0 < 0.05f || z1 - z0 < 0.05f) continue;
+                var tile = Child(root, "Floor Tile", new Vector3((x0 + x1) / 2f, top + 0.004f, (z0 + z1) / 2f), Vector3.Zero);
+                tile.Transform.LocalScale = new Vector3(x1 - x0, 0.008f, z1 - z0);
+                MeshRenderer.AddTo(tile, PrimitiveType.Cube, look.FloorTile).castShadow = false;
+            }
+    }
+
+    /// <summary>Raised ground: a lighter top over darker sides, so the height reads from above.</summary>
+    static void Platform(GameObject parent, LevelObjectData o, LevelLook look)
+    {
+        var go = Block(parent, "Platform", o, look.PlatformSide, "Ground");
         var top = Child(go, "Top", new Vector3(0, 0.5f, 0), Vector3.Zero);
         top.Transform.LocalScale = new Vector3(1.002f, 0.04f / MathF.Max(o.Size.Y, 0.05f), 1.002f);
-        MeshRenderer.AddTo(top, PrimitiveType.Cube, PlatformColor).castShadow = false;
+        MeshRenderer.AddTo(top, PrimitiveType.Cube, look.PlatformTop).castShadow = false;
     }
 
     /// <summary>A flight of platforms rising along the piece's forward axis, each the same depth.</summary>
-    static void Steps(GameObject parent, LevelObjectData o)
+    static void Steps(GameObject parent, LevelObjectData o, LevelLook look)
     {
         var flight = Child(parent, "Steps", o.Position, o.Rotation);
         int count = (int)o.Value("count", 3f);
@@ -90,14 +114,14 @@ public static partial class LevelTemplateBuilder
                 Position = new Vector3(0, bottom + height / 2f, -o.Size.Z / 2f + depth * (i + 0.5f)),
                 Size = new Vector3(o.Size.X, height, depth),
             };
-            Platform(flight, step);
+            Platform(flight, step, look);
         }
     }
 
     /// <summary>A sloping slab the balls bounce and roll on; it is not ground, so they roll down to it.</summary>
-    static void Ramp(GameObject parent, LevelObjectData o)
+    static void Ramp(GameObject parent, LevelObjectData o, LevelLook look)
     {
-        var go = Block(parent, "Ramp", o, RampColor, "Untagged");
+        var go = Block(parent, "Ramp", o, look.Ramp, "Untagged");
         go.GetComponent<BoxCollider>()!.material = new PhysicsMaterial(0.05f, 0.3f);
         for (int i = -1; i <= 1; i += 2)
         {

@@ -1,4 +1,5 @@
 using CannonArt.Game.Cannon;
+using CannonArt.Game.Content.Looks;
 using CannonArt.Game.Flow;
 using CannonArt.Platform.Physics;
 using CannonArt.Platform.Rendering;
@@ -30,8 +31,10 @@ public static partial class LevelTemplateBuilder
     /// <summary>Pieces of the cracked piggy: enough for every break a target up to 449 asks for.</summary>
     public const int PiggyPieces = 30;
 
-    public static GameObject Build(LevelData data)
+    /// <summary>Builds the level dressed in <paramref name="look"/>; without one, in its look's plain colours.</summary>
+    public static GameObject Build(LevelData data, LevelLook? look = null)
     {
+        look ??= LevelLookCatalogue.Plain(data.Look);
         var root = GameObject.CreateTemplate($"Level {data.LvlNum}: {data.Name}");
         var level = root.AddComponent<ParentOfLevel>();
         level.lvlNum = data.LvlNum;
@@ -48,13 +51,14 @@ public static partial class LevelTemplateBuilder
         MovedObstacle? movable = null;
         float? movableX2 = null;
         level.isTutorial = data.IsTutorial;
-        Floors(root, data);
+        Floors(root, data, look);
+        Scenery(root, data, look);
         foreach (var o in data.Objects)
         {
             switch (o.Kind)
             {
                 case LevelObjectKind.Floor or LevelObjectKind.Hole: break;
-                case LevelObjectKind.Wall: Block(root, "Wall", o, WallColor, "Untagged"); break;
+                case LevelObjectKind.Wall: Wall(root, o, look); break;
                 case LevelObjectKind.Goal: goals.Add(Goal(root, o, goals.Count + 1, green)); break;
                 case LevelObjectKind.Bumper: Bumper(root, o, multiplier: false); break;
                 case LevelObjectKind.Multiplier: Bumper(root, o, multiplier: true); break;
@@ -65,9 +69,9 @@ public static partial class LevelTemplateBuilder
                 case LevelObjectKind.Spinner: Spinner(root, o); break;
                 case LevelObjectKind.Coin: Coin(root, o); break;
                 case LevelObjectKind.Prop: Prop(root, o); break;
-                case LevelObjectKind.Platform: Platform(root, o); break;
-                case LevelObjectKind.Steps: Steps(root, o); break;
-                case LevelObjectKind.Ramp: Ramp(root, o); break;
+                case LevelObjectKind.Platform: Platform(root, o, look); break;
+                case LevelObjectKind.Steps: Steps(root, o, look); break;
+                case LevelObjectKind.Ramp: Ramp(root, o, look); break;
             }
         }
         foreach (var goal in goals)

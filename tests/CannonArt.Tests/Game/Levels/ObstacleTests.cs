@@ -12,6 +12,7 @@ namespace CannonArt.Tests.Game.Levels;
 public class ObstacleTests
 {
     static readonly int MovableLevel = ShippedLevels.FirstWith(LevelObjectKind.Movable);
+    static readonly int RotatorLevel = ShippedLevels.FirstWith(LevelObjectKind.Rotator);
 
     static LevelFixture Scene(int index) => new LevelFixture(new Dictionary<string, int> { ["LevelIndex"] = index, ["Level"] = 2, ["CannonRange"] = 1 }).WaitForCover();
 
@@ -64,7 +65,7 @@ public class ObstacleTests
     [Fact]
     public void TurningPart_HoldsItsPoseOutsidePlay_AndTurnsInPlay()
     {
-        using var f = Scene(8);
+        using var f = Scene(RotatorLevel);
         var turn = f.Game.levelManager!.level!.GetComponentsInChildren<Rotation>().First(r => r.Name == "Rotator");
         f.Frame(20);
         Assert.Equal(turn.targetrot, turn.Transform.Rotation);
