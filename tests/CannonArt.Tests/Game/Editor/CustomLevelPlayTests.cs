@@ -62,7 +62,7 @@ public class CustomLevelPlayTests
         using var f = new GameFixture(new Dictionary<string, int> { ["Level"] = 3, ["LevelIndex"] = 2, ["CannonRange"] = 1 });
         var folder = Path.Combine(f.DataDir, LevelLibrary.FolderName);
         Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(LevelCatalogueLoader.DefaultFolder, "level02.json"), Path.Combine(folder, "a-good.json"));
+        SidePocketFixture.WriteTo(folder, "a-good.json");
         File.WriteAllText(Path.Combine(folder, "b-broken.json"), File.ReadAllText(Path.Combine(folder, "a-good.json")).Replace("\"targetValue\": 9", "\"targetValue\": 9000"));
 
         f.Frame(120);

@@ -33,9 +33,10 @@ public class LevelDocumentRoundTripTests
     [Fact]
     public void SavedText_IsLaidOutLikeTheShippedFiles()
     {
-        var document = LevelDocument.Open(Path.Combine(LevelCatalogueLoader.DefaultFolder, "level02.json"));
-
-        var lines = document.ToJson().Split('\n');
+        string folder = Path.Combine(Path.GetTempPath(), "cannonart-layout-" + Guid.NewGuid().ToString("N"));
+        string[] lines;
+        try { lines = LevelDocument.Open(SidePocketFixture.WriteTo(folder)).ToJson().Split('\n'); }
+        finally { Directory.Delete(folder, true); }
 
         Assert.Equal("{", lines[0]);
         Assert.Equal("  \"name\": \"Side Pocket\",", lines[1]);
