@@ -73,6 +73,10 @@ public sealed partial class GameSceneBuilder
         // The ring around the cannon: its colour tells whether a press will fire.
         var ring = ui.Image("Shoot Button", panel.Transform, ui.Sprites.Ring, s.greyColor, Bottom, new Vector2(0, 150), new Vector2(170, 170));
         s.shootButton = ring;
+        // Each level frames its own view, so the ring finds the cannon wherever the view puts it.
+        var follow = ring.GameObject.AddComponent<Cannon.ScreenFollower>();
+        follow.target = cannon.Root.Transform.Find("Pivot");
+        follow.worldOffset = new Vector3(0, -0.5f, 0);
         cannon.Hold.targetImage = ring;
 
         var swipe = Rect("Swipe Tip", panel.Transform, Center, new Vector2(0, -40), new Vector2(400, 200));

@@ -1,0 +1,123 @@
+using CannonArt.Platform.Input;
+
+namespace CannonArt.Game.Cannon;
+
+/// <summary>
+/// Frames a level for play from its geometry: a three-quarter view from behind and to one side of the
+/// cannon, so a shot's arc shows its depth across the screen instead of one vertical line seen from
+/// straight behind, with the whole level between the HUD's top and bottom bands.
+/// </summary>
+/// <remarks>
+/// The view turns a fixed amount to one side and looks down at one of a few pitches; the cannon's pivot
+/// is pinned to a point of the bottom band, and the camera backs off along the ray through that point
+/// until every point of the level fits. Of the sides, pitches and pins tried, the one that shows the
+/// level largest wins (ties keep the first, so a level always frames the same way).
+/// </remarks>
+public static class LevelFraming
+{
+    /// <summary>Degrees the view turns away from straight down the level's length.</summary>
+    public const float Yaw = 24f;
+    /// <summary>The pitches (degrees below the horizon) tried.</summary>
+    static readonly float[] Pitches = [32f, 38f, 44f, 50f];
+    /// <summary>Height in screen pixels (from the bottom) the cannon's pivot is pinned at.</summary>
+    public const float CannonScreenY = 250f;
+    /// <summary>The part of the screen the level may use: clear of the safe margins and the HUD's bands.</summary>
+    public static readonly (float XMin, float XMax, float YMin, float YMax) Room = (24f, InputState.ScreenWidth - 24f, 150f, InputState.ScreenHeight - 175f);
+
+    /// <summary>A camera pose.</summary>
+    public readonly record struct Pose(Vector3 Position, Quaternion Rotation);
+
+    /// <summary>
+    /// The pose that shows every one of <paramref name="points"/> inside <see cref="Room"/> with the
+    /// cannon's pivot <paramref name="cannon"/> at <see cref="CannonScreenY"/>, seen with the vertical field
+    /// of view <paramref name="fieldOfView"/>.
+    /// </summary>
+    /// <remarks>A pose from which any of <paramref name="avoid"/> shows on the screen is not taken while another exists.</remarks>
+    public static Pose Frame(IReadOnlyList<Vector3> points, Vector3 cannon, float fieldOfView, IReadOnlyList<Vector3>? avoid = null)
+    {
+        float focal = InputState.ScreenHeight * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        Pose best = default;
+        float bestDistance = float.MaxValue;
+        foreach (int side in (ReadOnlySpan<int>)[1, -1])
+            foreach (float pitch in Pitches)
+            {
+                var rotation = Quaternion.CreateFromYawPitchRoll(-side * Yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+                // The cannon's pin leans away from the camera's side, so the level ahead has room on the screen.
+                for (float pinX = 150f; pinX <= InputState.ScreenWidth - 150f; pinX += 20f)
+                {
+                    var pin = new Vector2(pinX, CannonScreenY);
+                    float d = NearestFit(points, cannon, rotation, pin, focal);
+                    var position = PositionFor(cannon, rotation, pin, d, focal);
+                    // A pose that shows scenery it must not is worse than any that does not.
+                    if (avoid is not null && Shows(avoid, position, rotation, focal)) d += Penalty;
+                    if (d < bestDistance - 1e-3f)
+                    {
+                        bestDistance = d;
+                        best = new Pose(position, rotation);
+                    }
+                }
+            }
+        return best;
+    }
+
+    /// <summary>The screen point of <paramref name="world"/> seen from <paramref name="pose"/>; z is the depth along the view.</summary>
+    public static Vector3 Project(Pose pose, Vector3 world, float fieldOfView)
+    {
+        float focal = InputState.ScreenHeight * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        return Project(pose.Position, pose.Rotation, world, focal);
+    }
+
+    static Vector3 Project(Vector3 position, Quaternion rotation, Vector3 world, float focal)
+    {
+        var local = Vector3.Transform(world - position, Quaternion.Conjugate(rotation));
+        float z = MathF.Max(local.Z, 1e-4f);
+        return new Vector3(InputState.ScreenWidth * 0.5f + local.X / z * focal, InputState.ScreenHeight * 0.5f + local.Y / z * focal, local.Z);
+    }
+
+    /// <summary>The camera position that puts <paramref name="cannon"/> at <paramref name="pin"/>, <paramref name="depth"/> ahead along the view.</summary>
+    static Vector3 PositionFor(Vector3 cannon, Quaternion rotation, Vector2 pin, float depth, float focal)
+    {
+        var view = new Vector3((pin.X - InputState.ScreenWidth * 0.5f) / focal, (pin.Y - InputState.ScreenHeight * 0.5f) / focal, 1f) * depth;
+        return cannon - Vector3.Transform(view, rotation);
+    }
+
+    /// <summary>The smallest depth of the cannon at which every point fits the room (the far limit when none does).</summary>
+    static float NearestFit(IReadOnlyList<Vector3> points, Vector3 cannon, Quaternion rotation, Vector2 pin, float focal)
+    {
+        const float Far = 120f;
+        float lo = 4f, hi = Far;
+        if (!Fits(points, PositionFor(cannon, rotation, pin, hi, focal), rotation, focal)) return Far;
+        for (int i = 0; i < 30; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (Fits(points, PositionFor(cannon, rotation, pin, mid, focal), rotation, focal)) hi = mid; else lo = mid;
+        }
+        return hi;
+    }
+
+    const float Penalty = 1000f;
+
+    static bool Shows(IReadOnlyList<Vector3> points, Vector3 position, Quaternion rotation, float focal)
+    {
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = Project(position, rotation, points[i], focal);
+            if (p.Z > 0.1f && p.X >= 0 && p.X <= InputState.ScreenWidth && p.Y >= 0 && p.Y <= InputState.ScreenHeight) return true;
+        }
+        return false;
+    }
+
+    static bool Fits(IReadOnlyList<Vector3> points, Vector3 position, Quaternion rotation, float focal)
+    {
+        var room = Room;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var local = Vector3.Transform(points[i] - position, Quaternion.Conjugate(rotation));
+            if (local.Z < 1f) return false;
+            float x = InputState.ScreenWidth * 0.5f + local.X / local.Z * focal;
+            float y = InputState.ScreenHeight * 0.5f + local.Y / local.Z * focal;
+            if (x < room.XMin || x > room.XMax || y < room.YMin || y > room.YMax) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,151 @@
+using CannonArt.Game.Flow;
+using CannonArt.Platform.Physics;
+using CannonArt.Platform.Rendering;
+
+namespace CannonArt.Game.Cannon;
+
+/// <summary>
+/// The level's own view: when play begins it frames the level that was spawned (its pieces, the cannon,
+/// and the arc of the hint's aim) with <see cref="LevelFraming"/>, and glides its virtual camera there from
+/// the overview the home screen shows; the cannon's range sign moves beside the cannon's ring, on the side
+/// the view leaves open.
+/// </summary>
+public sealed class LevelView : Component
+{
+    /// <summary>The cannon's pivot, pinned low on the screen.</summary>
+    public Transform? cannonPivot;
+    /// <summary>Scenery beyond the level (the painting wall) that the level's view keeps off the screen.</summary>
+    public GameObject? keepOutOfView;
+    /// <summary>Level points nearer than this ahead of the cannon are not framed (the cannon's own corners are): the player looks ahead, and the floor's near corners would push the view far back.</summary>
+    public const float NearAhead = 2f;
+
+    /// <summary>The cannon's range sign, placed beside the ring once the view is framed.</summary>
+    public Transform? rangeSign;
+    /// <summary>Seconds the glide from the overview to the framed view takes.</summary>
+    public const float GlideTime = 0.6f;
+    /// <summary>Radius in screen pixels of the ring drawn around the cannon, which the range sign keeps clear of.</summary>
+    public const float RingRadius = 85f;
+
+    /// <summary>The range sign's width in world units at scale 1, and the width it should show on screen.</summary>
+    const float SignWidth = 1.33f, SignPixels = 130f;
+
+    /// <summary>The pose the level was framed with (default before play began).</summary>
+    public LevelFraming.Pose Framed { get; private set; }
+    /// <summary>True once the level has been framed.</summary>
+    public bool IsFramed { get; private set; }
+
+    LevelFraming.Pose _from;
+    float _glide = -1f;
+
+    protected override void Update()
+    {
+        if (!IsFramed)
+        {
+            if (GameManager.HasInstance && GameManager.Instance.gameState is GameState.Play or GameState.Tip) FrameLevel();
+            return;
+        }
+        if (_glide < 0f) return;
+        _glide += Time.DeltaTime;
+        float t = Math.Clamp(_glide / GlideTime, 0f, 1f);
+        float w = t * t * (3f - 2f * t);
+        Transform.SetPositionAndRotation(Vector3.Lerp(_from.Position, Framed.Position, w), Quaternion.Slerp(_from.Rotation, Framed.Rotation, w));
+        if (t >= 1f) _glide = -1f;
+    }
+
+    /// <summary>Frames the level now in play (the view glides there); does nothing before a level is spawned.</summary>
+    public void FrameLevel()
+    {
+        var level = GameManager.HasInstance ? GameManager.Instance.levelManager?.level : null;
+        if (level is null) return;
+        var pivot = cannonPivot?.Position ?? new Vector3(0, Content.LevelFiles.LevelTemplateBuilder.AimHeight, 0);
+        var points = LevelPoints(level, pivot);
+        var virtualCamera = GetComponent<VirtualCamera>();
+        float fov = virtualCamera?.fieldOfView ?? Camera.Main?.fieldOfView ?? 52f;
+        var avoid = new List<Vector3>();
+        if (keepOutOfView is not null)
+            foreach (var r in keepOutOfView.GetComponentsInChildren<MeshRenderer>()) AddGrid(avoid, r.WorldBounds);
+        Framed = LevelFraming.Frame(points, pivot, fov, avoid);
+        IsFramed = true;
+        _from = new LevelFraming.Pose(Transform.Position, Transform.Rotation);
+        _glide = 0f;
+        PlaceRangeSign(pivot, fov);
+    }
+
+    /// <summary>Beside the ring, on whichever side of the cannon the framed view leaves room, clear of the ring.</summary>
+    void PlaceRangeSign(Vector3 pivot, float fov)
+    {
+        if (rangeSign is null) return;
+        var cannon = LevelFraming.Project(Framed, pivot, fov);
+        // Scaled so the sign reads at the same size on screen however far back the view stands.
+        float focal = Platform.Input.InputState.ScreenHeight * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+        rangeSign.LocalScale = Vector3.One * (SignPixels * cannon.Z / focal / SignWidth);
+        foreach (float reach in (ReadOnlySpan<float>)[2.5f, 3.5f, 4.5f, 5.5f, 6.5f])
+            foreach (int side in (ReadOnlySpan<int>)[1, -1])
+            {
+                var at = pivot + new Vector3(side * reach, 0.2f, 0.5f);
+                var p = LevelFraming.Project(Framed, at, fov);
+                // The sign's near edge must clear the ring.
+                float gapX = MathF.Abs(p.X - cannon.X) - SignPixels / 2f;
+                if (gapX < RingRadius + 6f || p.X < 100f || p.X > Platform.Input.InputState.ScreenWidth - 100f) continue;
+                rangeSign.Position = at;
+                return;
+            }
+    }
+
+    /// <summary>The arena's shell: framed around, not framed whole (its near corners and far walls would push the view back).</summary>
+    static readonly HashSet<string> Shell = ["Floor", "Wall", "Pit", "Pit Wall", "Catch Ground"];
+
+    /// <summary>The corners of every piece of play in the level (what balls meet: goals, bumpers, fans, portals, blocks, raised ground), the cannon, and the hint's arc over them.</summary>
+    public static List<Vector3> LevelPoints(GameObject level, Vector3 pivot)
+    {
+        var points = new List<Vector3>();
+        float nearZ = pivot.Z + NearAhead;
+        var max = new Vector3(float.MinValue);
+        for (int c = 0; c < level.Transform.ChildCount; c++)
+        {
+            var piece = level.Transform.GetChild(c).GameObject;
+            if (!piece.ActiveSelf || Shell.Contains(piece.Name) || piece.GetComponentInChildren<Collider>() is null) continue;
+            foreach (var r in piece.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!r.Enabled) continue;
+                var b = r.WorldBounds;
+                if (b.Max.Z < nearZ) continue;
+                var min = b.Min with { Z = MathF.Max(b.Min.Z, nearZ) };
+                for (int i = 0; i < 8; i++)
+                    points.Add(new Vector3((i & 1) == 0 ? min.X : b.Max.X, (i & 2) == 0 ? min.Y : b.Max.Y, (i & 4) == 0 ? min.Z : b.Max.Z));
+                max = Vector3.Max(max, b.Max);
+            }
+        }
+        // The cannon itself, with room for its base and muzzle.
+        foreach (var d in (ReadOnlySpan<Vector3>)[new(-1.2f, -1.2f, -1.2f), new(1.2f, -1.2f, -1.2f), new(-1.2f, 1.4f, 1.2f), new(1.2f, 1.4f, 1.2f)])
+            points.Add(pivot + d);
+        AddHintArc(points, pivot, max.Z);
+        return points;
+    }
+
+    /// <summary>A 3 x 3 x 3 grid over a box: enough to tell whether any of it shows.</summary>
+    static void AddGrid(List<Vector3> points, Bounds b)
+    {
+        for (int i = 0; i < 27; i++)
+            points.Add(b.Min + b.Size * new Vector3(i % 3, i / 3 % 3, i / 9) * 0.5f);
+    }
+
+    /// <summary>The ballistic arc at the hint's aim, as far as the level reaches: the top of a winning shot stays on the screen.</summary>
+    static void AddHintArc(List<Vector3> points, Vector3 pivot, float farZ)
+    {
+        var events = GameManager.HasInstance ? GameManager.Instance.notfManagement?.GetComponent<ButtonEvent>() : null;
+        int index = Settings.GetInt("LevelIndex", 0);
+        if (events is null || index < 0 || index >= events.tipCannonAngles.Length) return;
+        float angle = AimAngles.ShotAngleFor(events.tipCannonAngles[index]);
+        float speed = MathF.Min(6f + 0.4f * angle, 15f);
+        float rad = angle * MathF.PI / 180f;
+        var v = new Vector3(0, speed * MathF.Sin(rad), speed * MathF.Cos(rad));
+        float g = MathF.Abs(SceneManager.GetActiveScene().Physics.Gravity.Y);
+        for (float t = 0.1f; t < 4f; t += 0.1f)
+        {
+            var p = pivot + v * t - new Vector3(0, 0.5f * g * t * t, 0);
+            if (p.Y < 0f || p.Z > farZ) break;
+            points.Add(p);
+        }
+    }
+}
