@@ -76,6 +76,19 @@ public sealed class CannonShooting : Component
         CalculateAngle();
     }
 
+    /// <summary>
+    /// The launch velocity of a shot at <paramref name="shotAngle"/> with the base facing straight ahead, as
+    /// <see cref="LaunchVelocity()"/> gives it: the horizontal part uses the pitched barrel's own forward axis.
+    /// </summary>
+    public static Vector3 LaunchVelocity(float shotAngle)
+    {
+        float pitch = AimAngles.PitchFor(shotAngle) * MathF.PI / 180f;
+        var f = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+        float force = MathF.Min(6f + 0.4f * shotAngle, 15f);
+        float rad = shotAngle * MathF.PI / 180f;
+        return new Vector3(f.X * force * MathF.Cos(rad), force * MathF.Sin(rad), f.Z * force * MathF.Cos(rad));
+    }
+
     Vector3 LaunchVelocity()
     {
         var f = shootPoint?.Forward ?? Vector3.UnitZ;

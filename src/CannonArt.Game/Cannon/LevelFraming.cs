@@ -8,21 +8,28 @@ namespace CannonArt.Game.Cannon;
 /// straight behind, with the whole level between the HUD's top and bottom bands.
 /// </summary>
 /// <remarks>
-/// The view turns a fixed amount to one side and looks down at one of a few pitches; the cannon's pivot
-/// is pinned to a point of the bottom band, and the camera backs off along the ray through that point
-/// until every point of the level fits. Of the sides, pitches and pins tried, the one that shows the
-/// level largest wins (ties keep the first, so a level always frames the same way).
+/// The view turns to one side by one of a few angles and looks down at one of a few pitches; the cannon's
+/// pivot is pinned to a point of the bottom band, and the camera backs off along the ray through that point
+/// until every point of the level fits. Of the poses tried, the one that parts two nearby aims the most on
+/// the screen wins: given two arcs a few degrees apart, matched point by point, the winner is the view in
+/// which a small change of aim shows most (without them the pose showing the level largest wins). Ties keep the first, so a level always frames the same way.
 /// </remarks>
 public static class LevelFraming
 {
-    /// <summary>Degrees the view turns away from straight down the level's length.</summary>
-    public const float Yaw = 24f;
+    /// <summary>The turns (degrees away from straight down the level's length) tried.</summary>
+    static readonly float[] Yaws = [20f, 30f, 40f, 50f];
     /// <summary>The pitches (degrees below the horizon) tried.</summary>
-    static readonly float[] Pitches = [32f, 38f, 44f, 50f];
+    static readonly float[] Pitches = [24f, 30f, 36f, 42f, 48f];
     /// <summary>Height in screen pixels (from the bottom) the cannon's pivot is pinned at.</summary>
-    public const float CannonScreenY = 250f;
-    /// <summary>The part of the screen the level may use: clear of the safe margins and the HUD's bands.</summary>
-    public static readonly (float XMin, float XMax, float YMin, float YMax) Room = (24f, InputState.ScreenWidth - 24f, 150f, InputState.ScreenHeight - 175f);
+    public const float CannonScreenY = 290f;
+    /// <summary>
+    /// The part of the screen the level may use: clear of the safe margins, the HUD's bottom band (counters,
+    /// and the tip above them) and its top band (coins, level row, and the notes strip under it).
+    /// </summary>
+    public static readonly (float XMin, float XMax, float YMin, float YMax) Room = (24f, InputState.ScreenWidth - 24f, 190f, InputState.ScreenHeight - 215f);
+
+    /// <summary>The boosters' column on the right of the HUD (with its price badges): no piece of the level is framed under it.</summary>
+    public static readonly (float XMin, float YMin, float XMax, float YMax) Boosters = (408f, 466f, InputState.ScreenWidth, 744f);
 
     /// <summary>A camera pose.</summary>
     public readonly record struct Pose(Vector3 Position, Quaternion Rotation);
@@ -33,31 +40,56 @@ public static class LevelFraming
     /// of view <paramref name="fieldOfView"/>.
     /// </summary>
     /// <remarks>A pose from which any of <paramref name="avoid"/> shows on the screen is not taken while another exists.</remarks>
-    public static Pose Frame(IReadOnlyList<Vector3> points, Vector3 cannon, float fieldOfView, IReadOnlyList<Vector3>? avoid = null)
+    public static Pose Frame(IReadOnlyList<Vector3> points, Vector3 cannon, float fieldOfView, IReadOnlyList<Vector3>? avoid = null,
+        IReadOnlyList<Vector3>? near = null, IReadOnlyList<Vector3>? far = null)
     {
         float focal = InputState.ScreenHeight * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
         Pose best = default;
-        float bestDistance = float.MaxValue;
-        foreach (int side in (ReadOnlySpan<int>)[1, -1])
-            foreach (float pitch in Pitches)
-            {
-                var rotation = Quaternion.CreateFromYawPitchRoll(-side * Yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
-                // The cannon's pin leans away from the camera's side, so the level ahead has room on the screen.
-                for (float pinX = 150f; pinX <= InputState.ScreenWidth - 150f; pinX += 20f)
+        float bestScore = float.MinValue;
+        foreach (float yaw in Yaws)
+            foreach (int side in (ReadOnlySpan<int>)[1, -1])
+                foreach (float pitch in Pitches)
                 {
-                    var pin = new Vector2(pinX, CannonScreenY);
-                    float d = NearestFit(points, cannon, rotation, pin, focal);
-                    var position = PositionFor(cannon, rotation, pin, d, focal);
-                    // A pose that shows scenery it must not is worse than any that does not.
-                    if (avoid is not null && Shows(avoid, position, rotation, focal)) d += Penalty;
-                    if (d < bestDistance - 1e-3f)
+                    var rotation = Quaternion.CreateFromYawPitchRoll(-side * yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+                    for (float pinX = 150f; pinX <= InputState.ScreenWidth - 150f; pinX += 30f)
                     {
-                        bestDistance = d;
-                        best = new Pose(position, rotation);
+                        var pin = new Vector2(pinX, CannonScreenY);
+                        float d = NearestFit(points, cannon, rotation, pin, focal);
+                        if (d >= FarLimit) continue;
+                        var position = PositionFor(cannon, rotation, pin, d, focal);
+                        float score = near is not null && far is not null ? Parting(near, far, position, rotation, focal) : -d;
+                        // A pose that shows scenery it must not is worse than any that does not.
+                        if (avoid is not null && Shows(avoid, position, rotation, focal)) score -= Penalty;
+                        if (score > bestScore + 1e-3f)
+                        {
+                            bestScore = score;
+                            best = new Pose(position, rotation);
+                        }
                     }
                 }
-            }
-        return best;
+        return bestScore == float.MinValue ? FallBack(cannon) : best;
+    }
+
+    /// <summary>The mean distance in pixels between matching points of two arcs.</summary>
+    static float Parting(IReadOnlyList<Vector3> near, IReadOnlyList<Vector3> far, Vector3 position, Quaternion rotation, float focal)
+    {
+        int n = Math.Min(near.Count, far.Count);
+        if (n == 0) return 0f;
+        float sum = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = Project(position, rotation, near[i], focal);
+            var b = Project(position, rotation, far[i], focal);
+            sum += MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+        }
+        return sum / n;
+    }
+
+    /// <summary>A level too big for any pose tried: the plain view from behind and above, far back.</summary>
+    static Pose FallBack(Vector3 cannon)
+    {
+        var rotation = Quaternion.CreateFromYawPitchRoll(0f, 40f * MathF.PI / 180f, 0f);
+        return new Pose(cannon - Vector3.Transform(new Vector3(0, 0, FarLimit * 0.5f), rotation), rotation);
     }
 
     /// <summary>The screen point of <paramref name="world"/> seen from <paramref name="pose"/>; z is the depth along the view.</summary>
@@ -84,10 +116,9 @@ public static class LevelFraming
     /// <summary>The smallest depth of the cannon at which every point fits the room (the far limit when none does).</summary>
     static float NearestFit(IReadOnlyList<Vector3> points, Vector3 cannon, Quaternion rotation, Vector2 pin, float focal)
     {
-        const float Far = 120f;
-        float lo = 4f, hi = Far;
-        if (!Fits(points, PositionFor(cannon, rotation, pin, hi, focal), rotation, focal)) return Far;
-        for (int i = 0; i < 30; i++)
+        float lo = 4f, hi = FarLimit;
+        if (!Fits(points, PositionFor(cannon, rotation, pin, hi, focal), rotation, focal)) return FarLimit;
+        for (int i = 0; i < 20; i++)
         {
             float mid = (lo + hi) * 0.5f;
             if (Fits(points, PositionFor(cannon, rotation, pin, mid, focal), rotation, focal)) hi = mid; else lo = mid;
@@ -95,7 +126,9 @@ public static class LevelFraming
         return hi;
     }
 
-    const float Penalty = 1000f;
+    const float Penalty = 1e6f;
+    /// <summary>The furthest the camera stands from the cannon.</summary>
+    const float FarLimit = 120f;
 
     static bool Shows(IReadOnlyList<Vector3> points, Vector3 position, Quaternion rotation, float focal)
     {
@@ -117,6 +150,7 @@ public static class LevelFraming
             float x = InputState.ScreenWidth * 0.5f + local.X / local.Z * focal;
             float y = InputState.ScreenHeight * 0.5f + local.Y / local.Z * focal;
             if (x < room.XMin || x > room.XMax || y < room.YMin || y > room.YMax) return false;
+            if (x > Boosters.XMin && y > Boosters.YMin && y < Boosters.YMax) return false;
         }
         return true;
     }

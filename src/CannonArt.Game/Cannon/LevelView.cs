@@ -64,11 +64,47 @@ public sealed class LevelView : Component
         var avoid = new List<Vector3>();
         if (keepOutOfView is not null)
             foreach (var r in keepOutOfView.GetComponentsInChildren<MeshRenderer>()) AddGrid(avoid, r.WorldBounds);
-        Framed = LevelFraming.Frame(points, pivot, fov, avoid);
+        var (near, far) = NearbyAims(pivot, points);
+        Framed = LevelFraming.Frame(points, pivot, fov, avoid, near, far);
         IsFramed = true;
         _from = new LevelFraming.Pose(Transform.Position, Transform.Rotation);
         _glide = 0f;
         PlaceRangeSign(pivot, fov);
+        PlaceGoalCounters(level, fov);
+    }
+
+    /// <summary>The height of a goal's counter on screen, in pixels: large enough to read across the level.</summary>
+    public const float CounterPixels = 64f;
+    /// <summary>How far above its goal's rim a counter floats.</summary>
+    public const float CounterLift = 1.1f;
+
+    /// <summary>
+    /// Each goal's counter stands over the middle of its own goal, faces the framed view, shows at
+    /// <see cref="CounterPixels"/> tall however far back the view stands, and is drawn over every piece.
+    /// </summary>
+    void PlaceGoalCounters(GameObject level, float fov)
+    {
+        float focal = Platform.Input.InputState.ScreenHeight * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+        foreach (var goal in level.GetComponentsInChildren<DetectEnd>(includeInactive: true))
+        {
+            if (goal.normalCanvas is not { } sign || sign.GetComponent<Platform.UI.Canvas>() is not { } canvas) continue;
+            canvas.drawOverScene = true;
+            var rt = (Platform.UI.RectTransform)sign.Transform;
+            rt.Position = CounterPoint(goal);
+            rt.Rotation = Framed.Rotation;
+            float depth = LevelFraming.Project(Framed, rt.Position, fov).Z;
+            float parent = rt.Parent is { } p ? MathF.Max(MathF.Abs(p.LossyScale.Y), 1e-4f) : 1f;
+            rt.LocalScale = Vector3.One * (CounterPixels * depth / focal / rt.SizeDelta.Y / parent);
+        }
+    }
+
+    /// <summary>Where a goal's counter stands: over the middle of the goal, above its rim.</summary>
+    public static Vector3 CounterPoint(DetectEnd goal)
+    {
+        float top = goal.Transform.Position.Y;
+        foreach (var r in goal.GameObject.GetComponentsInChildren<MeshRenderer>()) top = MathF.Max(top, r.WorldBounds.Max.Y);
+        var at = goal.Transform.Position;
+        return new Vector3(at.X, MathF.Min(top, at.Y + 3f) + CounterLift, at.Z);
     }
 
     /// <summary>Beside the ring, on whichever side of the cannon the framed view leaves room, clear of the ring.</summary>
@@ -82,11 +118,13 @@ public sealed class LevelView : Component
         foreach (float reach in (ReadOnlySpan<float>)[2.5f, 3.5f, 4.5f, 5.5f, 6.5f])
             foreach (int side in (ReadOnlySpan<int>)[1, -1])
             {
-                var at = pivot + new Vector3(side * reach, 0.2f, 0.5f);
+                var at = pivot + new Vector3(side * reach, 0.4f, 1f);
                 var p = LevelFraming.Project(Framed, at, fov);
                 // The sign's near edge must clear the ring.
                 float gapX = MathF.Abs(p.X - cannon.X) - SignPixels / 2f;
                 if (gapX < RingRadius + 6f || p.X < 100f || p.X > Platform.Input.InputState.ScreenWidth - 100f) continue;
+                // Clear of the bottom band's tip and counters, and of the boosters' column.
+                if (p.Y - SignPixels * 0.3f < LevelFraming.Room.YMin || p.Y + SignPixels * 0.3f > LevelFraming.Boosters.YMin && p.X + SignPixels / 2f > LevelFraming.Boosters.XMin) continue;
                 rangeSign.Position = at;
                 return;
             }
@@ -120,6 +158,14 @@ public sealed class LevelView : Component
         foreach (var d in (ReadOnlySpan<Vector3>)[new(-1.2f, -1.2f, -1.2f), new(1.2f, -1.2f, -1.2f), new(-1.2f, 1.4f, 1.2f), new(1.2f, 1.4f, 1.2f)])
             points.Add(pivot + d);
         AddHintArc(points, pivot, max.Z);
+        // Each goal's counter, with room for its label around it.
+        foreach (var goal in level.GetComponentsInChildren<DetectEnd>())
+        {
+            var c = CounterPoint(goal);
+            points.Add(c + new Vector3(0, 0.8f, 0));
+            points.Add(c + new Vector3(-1f, 0, 0));
+            points.Add(c + new Vector3(1f, 0, 0));
+        }
         return points;
     }
 
@@ -130,22 +176,50 @@ public sealed class LevelView : Component
             points.Add(b.Min + b.Size * new Vector3(i % 3, i / 3 % 3, i / 9) * 0.5f);
     }
 
+    /// <summary>Degrees either side of the hint's aim of the two arcs the view must tell apart.</summary>
+    public const float AimSpread = 2.5f;
+
     /// <summary>The ballistic arc at the hint's aim, as far as the level reaches: the top of a winning shot stays on the screen.</summary>
     static void AddHintArc(List<Vector3> points, Vector3 pivot, float farZ)
     {
+        if (HintAngle() is not { } angle) return;
+        foreach (var p in Arc(pivot, angle, farZ)) points.Add(p);
+    }
+
+    /// <summary>Two arcs a little below and above the hint's aim, matched point by point, for the view to part.</summary>
+    static (List<Vector3>? Near, List<Vector3>? Far) NearbyAims(Vector3 pivot, List<Vector3> points)
+    {
+        if (HintAngle() is not { } angle) return (null, null);
+        float farZ = float.MinValue;
+        foreach (var p in points) farZ = MathF.Max(farZ, p.Z);
+        // As far as the preview reaches: that is what the player compares before firing.
+        float seconds = (3 * Settings.GetInt("CannonRange", 0) + 20) * Time.FixedDeltaTime;
+        var low = Arc(pivot, angle - AimSpread, farZ, seconds);
+        var high = Arc(pivot, angle + AimSpread, farZ, seconds);
+        int n = Math.Min(low.Count, high.Count);
+        return (low.GetRange(0, n), high.GetRange(0, n));
+    }
+
+    static float? HintAngle()
+    {
         var events = GameManager.HasInstance ? GameManager.Instance.notfManagement?.GetComponent<ButtonEvent>() : null;
         int index = Settings.GetInt("LevelIndex", 0);
-        if (events is null || index < 0 || index >= events.tipCannonAngles.Length) return;
-        float angle = AimAngles.ShotAngleFor(events.tipCannonAngles[index]);
-        float speed = MathF.Min(6f + 0.4f * angle, 15f);
-        float rad = angle * MathF.PI / 180f;
-        var v = new Vector3(0, speed * MathF.Sin(rad), speed * MathF.Cos(rad));
+        if (events is null || index < 0 || index >= events.tipCannonAngles.Length) return null;
+        return AimAngles.ShotAngleFor(events.tipCannonAngles[index]);
+    }
+
+    /// <summary>Points every tenth of a second of a free flight at <paramref name="angle"/>, until it comes down, passes the level's end or runs <paramref name="seconds"/>.</summary>
+    static List<Vector3> Arc(Vector3 pivot, float angle, float farZ, float seconds = 4f)
+    {
+        var arc = new List<Vector3>();
+        var v = CannonShooting.LaunchVelocity(angle);
         float g = MathF.Abs(SceneManager.GetActiveScene().Physics.Gravity.Y);
-        for (float t = 0.1f; t < 4f; t += 0.1f)
+        for (float t = 0.1f; t <= seconds + 1e-4f; t += 0.1f)
         {
             var p = pivot + v * t - new Vector3(0, 0.5f * g * t * t, 0);
             if (p.Y < 0f || p.Z > farZ) break;
-            points.Add(p);
+            arc.Add(p);
         }
+        return arc;
     }
 }

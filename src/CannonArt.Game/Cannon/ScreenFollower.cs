@@ -10,6 +10,8 @@ public sealed class ScreenFollower : Component
     public Transform? target;
     /// <summary>Offset in world units from the target.</summary>
     public Vector3 worldOffset;
+    /// <summary>Offset in screen pixels from the target's point.</summary>
+    public Vector2 screenOffset;
 
     protected override void LateUpdate() => Follow();
 
@@ -19,8 +21,12 @@ public sealed class ScreenFollower : Component
         if (target is null || Camera.Main is not { } cam || Transform is not RectTransform rt) return;
         var screen = cam.WorldToScreenPoint(target.Position + worldOffset);
         if (screen.Z <= 0f) return;
-        var centre = rt.Rect.Center;
-        var move = new Vector2(screen.X, screen.Y) - centre;
+        var rect = rt.Rect;
+        var want = new Vector2(screen.X, screen.Y) + screenOffset;
+        // Whole on the screen: a picture wider than the cannon's side of it slides inwards.
+        float half = rect.Width / 2f;
+        want.X = Math.Clamp(want.X, half, MathF.Max(half, Platform.Input.InputState.ScreenWidth - half));
+        var move = want - rect.Center;
         if (move.LengthSquared() > 0.01f) rt.AnchoredPosition += move;
     }
 }

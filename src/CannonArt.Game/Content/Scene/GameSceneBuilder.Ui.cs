@@ -91,6 +91,10 @@ public sealed partial class GameSceneBuilder
         Label("Text", tap.Transform, "HOLD THE CANNON", 36f, Color.White, Top, new Vector2(0, 0), new Vector2(400, 50));
         tap.SetActive(false);
         s.tapTip = tap;
+        // Over the cannon wherever the level's view puts it: the words above the ring, the hand on the cannon.
+        var tapFollow = tap.AddComponent<Cannon.ScreenFollower>();
+        tapFollow.target = follow.target;
+        tapFollow.screenOffset = new Vector2(0, 100);
     }
 
     void BuildGameOver(GameObject panel, ButtonEvent events) => BuildGameOverScreen(panel, events);
