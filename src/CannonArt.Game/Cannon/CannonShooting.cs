@@ -17,6 +17,8 @@ public sealed class CannonShooting : Component
 {
     /// <summary>In an ordinary level the cannon is ready to fire once the shot is steeper than this (degrees).</summary>
     public const float FireGateAngle = 13f;
+    /// <summary>The lowest aim (degrees) from which the first level's narrow window fires.</summary>
+    public const float TutorialGateLow = 22f;
 
     public GameObject? projectileTemplate;
     public Transform? shootPoint;
@@ -175,6 +177,7 @@ public sealed class CannonShooting : Component
         SoundManager.Instance?.PlayClip(SoundType.Shoot, 1f);
         ShootProjectile(isTip);
         StartRoutine(ScaleUpDown());
+        StartRoutine(Recoil());
     }
 
     public void ShootProjectile(bool isTip)
@@ -207,6 +210,26 @@ public sealed class CannonShooting : Component
         lineRenderer.GetPositions(_lineCopy.AsSpan(0, n));
         currentLineRenderer.PositionCount = n;
         currentLineRenderer.SetPositions(_lineCopy.AsSpan(0, n));
+    }
+
+    /// <summary>How far the barrel kicks back along its own axis at a shot, in world units.</summary>
+    public const float RecoilDistance = 0.3f;
+    /// <summary>Seconds the barrel takes to slide home after the kick.</summary>
+    public const float RecoilSeconds = 0.18f;
+
+    /// <summary>The barrel's kick at a shot: straight back along its axis at once, then home with an ease.</summary>
+    public IEnumerator Recoil()
+    {
+        float elapsed = 0f;
+        while (elapsed < RecoilSeconds)
+        {
+            float t = Math.Clamp(elapsed / RecoilSeconds, 0f, 1f);
+            float back = RecoilDistance * (1f - t) * (1f - t);
+            Transform.LocalPosition = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation) * back;
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        Transform.LocalPosition = Vector3.Zero;
     }
 
     public IEnumerator ScaleUpDown()

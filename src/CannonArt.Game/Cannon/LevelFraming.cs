@@ -26,7 +26,7 @@ public static class LevelFraming
     /// The part of the screen the level may use: clear of the safe margins, the HUD's bottom band (counters,
     /// and the tip above them) and its top band (coins, level row, and the notes strip under it).
     /// </summary>
-    public static readonly (float XMin, float XMax, float YMin, float YMax) Room = (24f, InputState.ScreenWidth - 24f, 190f, InputState.ScreenHeight - 215f);
+    public static readonly (float XMin, float XMax, float YMin, float YMax) Room = (24f, InputState.ScreenWidth - 24f, 190f, InputState.ScreenHeight - 226f);
 
     /// <summary>The boosters' column on the right of the HUD (with its price badges): no piece of the level is framed under it.</summary>
     public static readonly (float XMin, float YMin, float XMax, float YMax) Boosters = (408f, 466f, InputState.ScreenWidth, 744f);
@@ -40,12 +40,13 @@ public static class LevelFraming
     /// of view <paramref name="fieldOfView"/>.
     /// </summary>
     /// <remarks>A pose from which any of <paramref name="avoid"/> shows on the screen is not taken while another exists.</remarks>
+    /// <remarks><paramref name="labels"/> are the centres of signs of <see cref="LabelSize"/> pixels (the goals' counters) that must fit whole.</remarks>
     public static Pose Frame(IReadOnlyList<Vector3> points, Vector3 cannon, float fieldOfView, IReadOnlyList<Vector3>? avoid = null,
-        IReadOnlyList<Vector3>? near = null, IReadOnlyList<Vector3>? far = null)
+        IReadOnlyList<Vector3>? near = null, IReadOnlyList<Vector3>? far = null, IReadOnlyList<Vector3>? labels = null)
     {
+        _labels = labels;
         float focal = InputState.ScreenHeight * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
-        Pose best = default;
-        float bestScore = float.MinValue;
+        var tried = new List<(Pose Pose, float Depth, float Score)>();
         foreach (float yaw in Yaws)
             foreach (int side in (ReadOnlySpan<int>)[1, -1])
                 foreach (float pitch in Pitches)
@@ -60,15 +61,27 @@ public static class LevelFraming
                         float score = near is not null && far is not null ? Parting(near, far, position, rotation, focal) : -d;
                         // A pose that shows scenery it must not is worse than any that does not.
                         if (avoid is not null && Shows(avoid, position, rotation, focal)) score -= Penalty;
-                        if (score > bestScore + 1e-3f)
-                        {
-                            bestScore = score;
-                            best = new Pose(position, rotation);
-                        }
+                        tried.Add((new Pose(position, rotation), d, score));
                     }
                 }
-        return bestScore == float.MinValue ? FallBack(cannon) : best;
+        _labels = null;
+        if (tried.Count == 0) return FallBack(cannon);
+        // Only poses that show the level nearly as large as the largest may win: a side view that parts
+        // the aims by shrinking the level to a strip helps nobody.
+        float nearest = tried.Min(t => t.Depth);
+        Pose best = default;
+        float bestScore = float.MinValue;
+        foreach (var (pose, depth, score) in tried)
+        {
+            if (depth > nearest * SizeSlack || score <= bestScore + 1e-3f) continue;
+            bestScore = score;
+            best = pose;
+        }
+        return best;
     }
+
+    /// <summary>How much further back than the nearest fitting pose a pose may stand and still be chosen.</summary>
+    const float SizeSlack = 1.3f;
 
     /// <summary>The mean distance in pixels between matching points of two arcs.</summary>
     static float Parting(IReadOnlyList<Vector3> near, IReadOnlyList<Vector3> far, Vector3 position, Quaternion rotation, float focal)
@@ -140,9 +153,23 @@ public static class LevelFraming
         return false;
     }
 
+    /// <summary>The size in pixels of a label that must fit the room whole.</summary>
+    public static readonly Vector2 LabelSize = new(180f, 70f);
+
+    [ThreadStatic] static IReadOnlyList<Vector3>? _labels;
+
     static bool Fits(IReadOnlyList<Vector3> points, Vector3 position, Quaternion rotation, float focal)
     {
         var room = Room;
+        if (_labels is { } labels)
+            for (int i = 0; i < labels.Count; i++)
+            {
+                var p = Project(position, rotation, labels[i], focal);
+                if (p.Z < 1f) return false;
+                float hx = LabelSize.X / 2f, hy = LabelSize.Y / 2f;
+                if (p.X - hx < room.XMin || p.X + hx > room.XMax || p.Y - hy < room.YMin || p.Y + hy > room.YMax) return false;
+                if (p.X + hx > Boosters.XMin && p.Y + hy > Boosters.YMin && p.Y - hy < Boosters.YMax) return false;
+            }
         for (int i = 0; i < points.Count; i++)
         {
             var local = Vector3.Transform(points[i] - position, Quaternion.Conjugate(rotation));

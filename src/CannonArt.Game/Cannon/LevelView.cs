@@ -65,7 +65,9 @@ public sealed class LevelView : Component
         if (keepOutOfView is not null)
             foreach (var r in keepOutOfView.GetComponentsInChildren<MeshRenderer>()) AddGrid(avoid, r.WorldBounds);
         var (near, far) = NearbyAims(pivot, points);
-        Framed = LevelFraming.Frame(points, pivot, fov, avoid, near, far);
+        var counters = new List<Vector3>();
+        foreach (var goal in level.GetComponentsInChildren<DetectEnd>()) counters.Add(CounterPoint(goal));
+        Framed = LevelFraming.Frame(points, pivot, fov, avoid, near, far, counters);
         IsFramed = true;
         _from = new LevelFraming.Pose(Transform.Position, Transform.Rotation);
         _glide = 0f;
@@ -95,6 +97,45 @@ public sealed class LevelView : Component
             float depth = LevelFraming.Project(Framed, rt.Position, fov).Z;
             float parent = rt.Parent is { } p ? MathF.Max(MathF.Abs(p.LossyScale.Y), 1e-4f) : 1f;
             rt.LocalScale = Vector3.One * (CounterPixels * depth / focal / rt.SizeDelta.Y / parent);
+            AddCheer(goal, sign);
+        }
+    }
+
+    /// <summary>The goal's rising "+N" (a copy of its counter in yellow) and its confetti, run by a <see cref="GoalCheer"/>.</summary>
+    static void AddCheer(DetectEnd goal, GameObject counter)
+    {
+        if (goal.GetComponent<GoalCheer>() is not null) return;
+        var cheer = goal.GameObject.AddComponent<GoalCheer>();
+        cheer.goal = goal;
+        cheer.counter = counter.Transform;
+        var plus = Spawner.Instantiate(counter, counter.Transform.Position, counter.Transform.Rotation, goal.Transform);
+        plus.Name = "Goal Plus";
+        plus.Transform.LocalScale = counter.Transform.LocalScale * 0.8f;
+        var text = plus.GetComponentInChildren<Platform.UI.Text>();
+        if (text is not null)
+        {
+            text.text = "+1";
+            text.color = Color.Hex("#FFC23D");
+        }
+        cheer.plus = text;
+        foreach (var colour in Content.GameContent.BallPalette)
+        {
+            var burst = new GameObject("Confetti");
+            burst.Transform.SetParent(goal.Transform, false);
+            burst.Transform.Position = counter.Transform.Position;
+            burst.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            var b = burst.AddComponent<ParticleBurst>();
+            b.playOnEnable = false;
+            b.count = 10;
+            b.speed = 6f;
+            b.size = 0.22f;
+            b.endSize = 0.12f;
+            b.lifetime = 1.3f;
+            b.gravity = 7f;
+            b.spreadAngle = 55f;
+            b.startColor = colour;
+            b.endColor = colour.WithAlpha(0f);
+            cheer.confetti.Add(b);
         }
     }
 
@@ -128,6 +169,8 @@ public sealed class LevelView : Component
                 rangeSign.Position = at;
                 return;
             }
+        // No room beside the ring: above it, over the barrel.
+        rangeSign.Position = pivot + Vector3.Transform(new Vector3(0f, 1f, 0f), Framed.Rotation) * (RingRadius + 40f) * cannon.Z / focal;
     }
 
     /// <summary>The arena's shell: framed around, not framed whole (its near corners and far walls would push the view back).</summary>
@@ -158,14 +201,6 @@ public sealed class LevelView : Component
         foreach (var d in (ReadOnlySpan<Vector3>)[new(-1.2f, -1.2f, -1.2f), new(1.2f, -1.2f, -1.2f), new(-1.2f, 1.4f, 1.2f), new(1.2f, 1.4f, 1.2f)])
             points.Add(pivot + d);
         AddHintArc(points, pivot, max.Z);
-        // Each goal's counter, with room for its label around it.
-        foreach (var goal in level.GetComponentsInChildren<DetectEnd>())
-        {
-            var c = CounterPoint(goal);
-            points.Add(c + new Vector3(0, 0.8f, 0));
-            points.Add(c + new Vector3(-1f, 0, 0));
-            points.Add(c + new Vector3(1f, 0, 0));
-        }
         return points;
     }
 

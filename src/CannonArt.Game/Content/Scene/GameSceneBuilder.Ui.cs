@@ -67,7 +67,9 @@ public sealed partial class GameSceneBuilder
         s.infinityLogo = infinity.GameObject;
 
         var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 72), new Vector2(150, 58));
-        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-8, 2), new Vector2(110, 50));
+        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-14, 2), new Vector2(100, 50));
+        // The sign sits against the number, as "12.0°" is written.
+        s._angleText.alignment = TextAnchor.MiddleRight;
         Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 6), new Vector2(24, 40));
 
         // The ring around the cannon: its colour tells whether a press will fire.
@@ -91,6 +93,13 @@ public sealed partial class GameSceneBuilder
         Label("Text", tap.Transform, "HOLD THE CANNON", 36f, Color.White, Top, new Vector2(0, 0), new Vector2(400, 50));
         tap.SetActive(false);
         s.tapTip = tap;
+
+        // Where the first-touch tip sat (it is gone by the first press): a press under the gate says why nothing left.
+        var note = ui.Image("Aim Note", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 138), new Vector2(220, 44));
+        Label("Text", note.Transform, Cannon.AimNote.Words, 24f, Color.Hex("#FFC23D"), Center, new Vector2(0, 2), new Vector2(210, 40));
+        note.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
+        cannon.Hold.aimNote = note.GameObject.AddComponent<Cannon.AimNote>();
+        note.GameObject.SetActive(false);
         // Over the cannon wherever the level's view puts it: the words above the ring, the hand on the cannon.
         var tapFollow = tap.AddComponent<Cannon.ScreenFollower>();
         tapFollow.target = follow.target;

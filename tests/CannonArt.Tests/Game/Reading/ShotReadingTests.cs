@@ -50,8 +50,8 @@ public class ShotReadingTests(ITestOutputHelper output)
 
     /// <summary>
     /// Level 5 misses at 31 degrees and wins at 36. Before firing, the framed view must show the two aims'
-    /// previews apart, and after one ball each the marks where they came down must lie plainly apart on the
-    /// screen: the old view from straight behind the cannon is measured beside it for the record.
+    /// previews apart, and after one ball each the marks where they came down must lie plainly apart and on
+    /// the screen: the old view from straight behind the cannon is measured beside it for the record.
     /// </summary>
     [Fact]
     public void OnLevelFive_31And36Degrees_ReadApartInTheFramedView()
@@ -71,7 +71,8 @@ public class ShotReadingTests(ITestOutputHelper output)
         output.WriteLine($"level 5, 31 against 36 degrees: preview ends {Apart(a[^1], b[^1], false):0.0} px apart from behind, {Apart(a[^1], b[^1], true):0.0} px framed; " +
             $"landings {Vector3.Distance(low, high):0.00} m apart, {Apart(low, high, false):0.0} px from behind, {Apart(low, high, true):0.0} px framed");
         Assert.True(Apart(a[^1], b[^1], true) >= 6f, "the previews lie on top of each other");
-        Assert.True(Apart(low, high, true) >= 1.5f * Apart(low, high, false), $"the two landings are {Apart(low, high, true):0.0} px apart framed, {Apart(low, high, false):0.0} from behind");
+        Assert.True(Apart(low, high, true) >= 60f, $"the two landings are {Apart(low, high, true):0.0} px apart framed");
+        Assert.All(new[] { low, high }, p => Assert.InRange(g.ScreenOf(p).Y, 0f, 960f));
     }
 
     /// <summary>Every level of the catalogue, framed: its cannon and each goal show inside the part of the screen between the HUD's bands.</summary>
