@@ -37,12 +37,11 @@ public static class PieceLessons
             string? title = null, line = null;
             foreach (var (kind, name, does) in Taught)
             {
-                if (!kinds.Contains(kind) || !seen.Add(kind) || title is not null) continue;
+                // One kind a card: a second new kind on the same level is named where it comes next.
+                if (title is not null || !kinds.Contains(kind) || !seen.Add(kind)) continue;
                 title = "NEW: " + name;
                 line = does;
             }
-            // Every kind on the level counts as met, named or not, so a later level does not teach it again.
-            foreach (var (kind, _, _) in Taught) if (kinds.Contains(kind)) seen.Add(kind);
             bool allGoals = levels[i].Objects.Count(o => o.Kind == LevelObjectKind.Goal) > 1;
             if (title is not null || allGoals) lessons[i] = new Lesson(title, line, allGoals);
         }

@@ -12,9 +12,11 @@ namespace CannonArt.Tests.Game.Reading;
 public class ShotReadingTests(ITestOutputHelper output)
 {
     /// <summary>The real scene on the level with this shown number, in play, once the view has glided to its framing.</summary>
-    internal static GameFixture InPlay(int level, int range = 0, string? levelFolder = null)
+    internal static GameFixture InPlay(int level, int range = 0, string? levelFolder = null, Dictionary<string, int>? extra = null)
     {
-        var g = new GameFixture(new Dictionary<string, int> { ["Level"] = level, ["LevelIndex"] = level - 1, ["CannonRange"] = range, ["Tip1"] = 1 }, frames: 5, levelFolder: levelFolder);
+        var seed = new Dictionary<string, int> { ["Level"] = level, ["LevelIndex"] = level - 1, ["CannonRange"] = range, ["Tip1"] = 1 };
+        if (extra is not null) foreach (var (k, v) in extra) seed[k] = v;
+        var g = new GameFixture(seed, frames: 5, levelFolder: levelFolder);
         g.Game.notfManagement!.GetComponent<ButtonEvent>()!.ClickTapToPlay();
         g.Frame((int)(60 * (LevelView.GlideTime + 0.5f)));
         return g;
