@@ -19,7 +19,7 @@ public static class LevelFraming
     /// <summary>The turns (degrees away from straight down the level's length) tried.</summary>
     static readonly float[] Yaws = [20f, 30f, 40f, 50f];
     /// <summary>The pitches (degrees below the horizon) tried.</summary>
-    static readonly float[] Pitches = [24f, 30f, 36f, 42f, 48f];
+    static readonly float[] Pitches = [24f, 30f, 36f, 42f, 48f, 54f];
     /// <summary>Height in screen pixels (from the bottom) the cannon's pivot is pinned at.</summary>
     public const float CannonScreenY = 290f;
     /// <summary>
@@ -39,14 +39,14 @@ public static class LevelFraming
     /// cannon's pivot <paramref name="cannon"/> at <see cref="CannonScreenY"/>, seen with the vertical field
     /// of view <paramref name="fieldOfView"/>.
     /// </summary>
-    /// <remarks>A pose from which any of <paramref name="avoid"/> shows on the screen is not taken while another exists.</remarks>
+    /// <remarks>A pose from which any box of <paramref name="avoid"/> (eight corners each) shows on the screen is not taken while another exists.</remarks>
     /// <remarks><paramref name="labels"/> are the centres of signs of <see cref="LabelSize"/> pixels (the goals' counters) that must fit whole.</remarks>
     public static Pose Frame(IReadOnlyList<Vector3> points, Vector3 cannon, float fieldOfView, IReadOnlyList<Vector3>? avoid = null,
         IReadOnlyList<Vector3>? near = null, IReadOnlyList<Vector3>? far = null, IReadOnlyList<Vector3>? labels = null)
     {
         _labels = labels;
         float focal = InputState.ScreenHeight * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
-        var tried = new List<(Pose Pose, float Depth, float Score)>();
+        var tried = new List<(Pose Pose, float Depth, float Score, bool Clean)>();
         foreach (float yaw in Yaws)
             foreach (int side in (ReadOnlySpan<int>)[1, -1])
                 foreach (float pitch in Pitches)
@@ -59,20 +59,22 @@ public static class LevelFraming
                         if (d >= FarLimit) continue;
                         var position = PositionFor(cannon, rotation, pin, d, focal);
                         float score = near is not null && far is not null ? Parting(near, far, position, rotation, focal) : -d;
-                        // A pose that shows scenery it must not is worse than any that does not.
-                        if (avoid is not null && Shows(avoid, position, rotation, focal)) score -= Penalty;
-                        tried.Add((new Pose(position, rotation), d, score));
+                        bool clean = avoid is null || !Shows(avoid, position, rotation, focal);
+                        tried.Add((new Pose(position, rotation), d, score, clean));
                     }
                 }
         _labels = null;
         if (tried.Count == 0) return FallBack(cannon);
         // Only poses that show the level nearly as large as the largest may win: a side view that parts
         // the aims by shrinking the level to a strip helps nobody.
-        float nearest = tried.Min(t => t.Depth);
+        // A pose that shows scenery it must not is taken only when every pose does.
+        bool anyClean = tried.Exists(t => t.Clean);
+        float nearest = tried.Where(t => t.Clean || !anyClean).Min(t => t.Depth);
         Pose best = default;
         float bestScore = float.MinValue;
-        foreach (var (pose, depth, score) in tried)
+        foreach (var (pose, depth, score, clean) in tried)
         {
+            if (anyClean && !clean) continue;
             if (depth > nearest * SizeSlack || score <= bestScore + 1e-3f) continue;
             bestScore = score;
             best = pose;
@@ -139,16 +141,31 @@ public static class LevelFraming
         return hi;
     }
 
-    const float Penalty = 1e6f;
     /// <summary>The furthest the camera stands from the cannon.</summary>
     const float FarLimit = 120f;
 
-    static bool Shows(IReadOnlyList<Vector3> points, Vector3 position, Quaternion rotation, float focal)
+    /// <summary>
+    /// True when any box of the scenery (eight corners each, in order) may show: the screen rectangle
+    /// of its corners meets the screen, or the box reaches behind the camera.
+    /// </summary>
+    static bool Shows(IReadOnlyList<Vector3> boxes, Vector3 position, Quaternion rotation, float focal)
     {
-        for (int i = 0; i < points.Count; i++)
+        for (int b = 0; b + 8 <= boxes.Count; b += 8)
         {
-            var p = Project(position, rotation, points[i], focal);
-            if (p.Z > 0.1f && p.X >= 0 && p.X <= InputState.ScreenWidth && p.Y >= 0 && p.Y <= InputState.ScreenHeight) return true;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            bool ahead = false, behind = false;
+            for (int i = b; i < b + 8; i++)
+            {
+                var local = Vector3.Transform(boxes[i] - position, Quaternion.Conjugate(rotation));
+                if (local.Z <= 0.1f) { behind = true; continue; }
+                ahead = true;
+                float x = InputState.ScreenWidth * 0.5f + local.X / local.Z * focal;
+                float y = InputState.ScreenHeight * 0.5f + local.Y / local.Z * focal;
+                x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y); x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
+            }
+            if (!ahead) continue;
+            if (behind) return true;
+            if (x1 >= 0 && x0 <= InputState.ScreenWidth && y1 >= 0 && y0 <= InputState.ScreenHeight) return true;
         }
         return false;
     }

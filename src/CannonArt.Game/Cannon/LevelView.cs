@@ -63,7 +63,7 @@ public sealed class LevelView : Component
         float fov = virtualCamera?.fieldOfView ?? Camera.Main?.fieldOfView ?? 52f;
         var avoid = new List<Vector3>();
         if (keepOutOfView is not null)
-            foreach (var r in keepOutOfView.GetComponentsInChildren<MeshRenderer>()) AddGrid(avoid, r.WorldBounds);
+            foreach (var r in keepOutOfView.GetComponentsInChildren<MeshRenderer>()) AddCorners(avoid, r.WorldBounds);
         var (near, far) = NearbyAims(pivot, points);
         var counters = new List<Vector3>();
         foreach (var goal in level.GetComponentsInChildren<DetectEnd>()) counters.Add(CounterPoint(goal));
@@ -126,13 +126,13 @@ public sealed class LevelView : Component
             burst.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
             var b = burst.AddComponent<ParticleBurst>();
             b.playOnEnable = false;
-            b.count = 10;
-            b.speed = 6f;
-            b.size = 0.22f;
-            b.endSize = 0.12f;
-            b.lifetime = 1.3f;
-            b.gravity = 7f;
-            b.spreadAngle = 55f;
+            b.count = 16;
+            b.speed = 7.5f;
+            b.size = 0.34f;
+            b.endSize = 0.2f;
+            b.lifetime = 1.6f;
+            b.gravity = 5f;
+            b.spreadAngle = 60f;
             b.startColor = colour;
             b.endColor = colour.WithAlpha(0f);
             cheer.confetti.Add(b);
@@ -204,11 +204,11 @@ public sealed class LevelView : Component
         return points;
     }
 
-    /// <summary>A 3 x 3 x 3 grid over a box: enough to tell whether any of it shows.</summary>
-    static void AddGrid(List<Vector3> points, Bounds b)
+    /// <summary>A box's eight corners.</summary>
+    static void AddCorners(List<Vector3> points, Bounds b)
     {
-        for (int i = 0; i < 27; i++)
-            points.Add(b.Min + b.Size * new Vector3(i % 3, i / 3 % 3, i / 9) * 0.5f);
+        for (int i = 0; i < 8; i++)
+            points.Add(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z));
     }
 
     /// <summary>Degrees either side of the hint's aim of the two arcs the view must tell apart.</summary>

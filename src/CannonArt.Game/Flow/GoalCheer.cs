@@ -86,7 +86,7 @@ public sealed class GoalCheer : Component
         var sign = plus.Transform.Parent!;
         float t = Math.Clamp(_rise / RiseSeconds, 0f, 1f);
         float up = counter is RectTransform rt ? rt.SizeDelta.Y * rt.LocalScale.Y * RiseHeight : 1f;
-        sign.LocalPosition = _plusRest + new Vector3(0, up * (0.4f + 0.6f * t), 0);
+        sign.LocalPosition = _plusRest + new Vector3(0, up * (0.9f + 0.7f * t), 0);
         plus.color = plus.color.WithAlpha(1f - t * t);
         if (t >= 1f)
         {

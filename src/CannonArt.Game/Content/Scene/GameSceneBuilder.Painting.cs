@@ -39,8 +39,12 @@ public sealed partial class GameSceneBuilder
         var plane = Child(area, "Picture Plane", PictureCentre);
         plane.Transform.LocalScale = new Vector3(PictureSize, PictureSize, 1f);
         BuildWall(area);
-        // The painting wall stands beyond the levels: the level's view keeps it off the screen.
-        if (levelView is not null) levelView.keepOutOfView = area;
+        // The painting wall stands beyond the levels: the level's view keeps it off the screen where it can, and it is hidden while that view shows.
+        if (levelView is not null)
+        {
+            levelView.keepOutOfView = area;
+            area.AddComponent<Cannon.HiddenFromLevelView>().levelCamera = levelView.GetComponent<VirtualCamera>();
+        }
 
         var kit = Child(area, "Paint Kit", PictureCentre);
         var decal = kit.AddComponent<PaintDecal>();

@@ -154,4 +154,20 @@ public class ShotReadingTests(ITestOutputHelper output)
         Assert.True(mark.Point.Value.Z > 2f, "the ball flew forward before it came down");
         Assert.All(mark.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
     }
+
+    /// <summary>The painting wall beyond the levels is hidden while the level's view shows, and every part of it that was drawn is back once the painting view takes over.</summary>
+    [Fact]
+    public void ThePaintingWall_IsHiddenInTheLevelsView_AndBackForPainting()
+    {
+        using var g = InPlay(6);
+        var scene = g.Engine.Scenes.ActiveScene!;
+        var area = scene.RootObjects.First(o => o.Name == "Painting Area");
+        var wall = area.Transform.Find("Wall")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.True(area.GetComponent<HiddenFromLevelView>()!.Hiding);
+        Assert.False(wall.Enabled);
+        ((CannonArt.Game.Painting.PaintingManager)g.Game.paintingManager!).paintingCamera!.SetActive(true);
+        g.Frame(120);
+        Assert.False(area.GetComponent<HiddenFromLevelView>()!.Hiding);
+        Assert.True(wall.Enabled);
+    }
 }
