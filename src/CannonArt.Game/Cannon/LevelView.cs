@@ -118,8 +118,10 @@ public sealed class LevelView : Component
             text.color = Color.Hex("#FFC23D");
         }
         cheer.plus = text;
-        foreach (var colour in Content.GameContent.BallPalette)
+        var palette = Content.GameContent.BallPalette;
+        for (int i = 0; i < palette.Length; i++)
         {
+            var colour = palette[i];
             var burst = new GameObject("Confetti");
             burst.Transform.SetParent(goal.Transform, false);
             burst.Transform.Position = counter.Transform.Position;
@@ -127,14 +129,15 @@ public sealed class LevelView : Component
             var b = burst.AddComponent<ParticleBurst>();
             b.playOnEnable = false;
             b.count = 16;
-            b.speed = 7.5f;
-            b.size = 0.34f;
-            b.endSize = 0.2f;
+            // Each colour flies at its own speed and spread: bursts that draw the same random numbers would otherwise lie on top of each other.
+            b.speed = 5f + 0.7f * i;
+            b.size = 0.5f;
+            b.endSize = 0.35f;
             b.lifetime = 1.6f;
             b.gravity = 5f;
-            b.spreadAngle = 60f;
+            b.spreadAngle = 35f + 6f * i;
             b.startColor = colour;
-            b.endColor = colour.WithAlpha(0f);
+            b.endColor = colour.WithAlpha(0.5f);
             cheer.confetti.Add(b);
         }
     }
