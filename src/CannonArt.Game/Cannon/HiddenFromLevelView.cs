@@ -13,6 +13,7 @@ public sealed class HiddenFromLevelView : Component
     public VirtualCamera? levelCamera;
 
     readonly List<MeshRenderer> _hidden = new();
+    MeshRenderer[]? _parts;
 
     /// <summary>True while the scenery is hidden.</summary>
     public bool Hiding { get; private set; }
@@ -23,12 +24,14 @@ public sealed class HiddenFromLevelView : Component
         bool hide = levelCamera is not null && brain is not null && brain.ActiveVirtualCamera == levelCamera && !brain.IsBlending;
         if (hide)
         {
-            // Whatever was switched on meanwhile goes too, and is remembered.
-            foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>())
-                if (r.Enabled)
+            // Whatever was switched on meanwhile goes too, and is remembered. The parts are looked up once:
+            // this runs every frame of play, which must not allocate.
+            _parts ??= GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+            foreach (var r in _parts)
+                if (r.Enabled && r.GameObject.ActiveInHierarchy)
                 {
                     r.Enabled = false;
-                    _hidden.Add(r);
+                    if (!_hidden.Contains(r)) _hidden.Add(r);
                 }
         }
         else if (Hiding)

@@ -15,6 +15,7 @@ public sealed class LandingMarker : Component
     public const float Lift = 0.04f;
 
     bool _has;
+    MeshRenderer[]? _parts;
 
     /// <summary>Where the preview meets the level now, or null when it ends in the air.</summary>
     public Vector3? Point => _has ? Transform.Position : null;
@@ -42,7 +43,9 @@ public sealed class LandingMarker : Component
     void Refresh()
     {
         bool visible = _has && line is { Enabled: true } && line.GameObject.ActiveInHierarchy;
-        foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        // Looked up once: the preview runs every frame of a drag, and its marks must not allocate.
+        _parts ??= GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        foreach (var r in _parts)
             if (r.Enabled != visible) r.Enabled = visible;
     }
 

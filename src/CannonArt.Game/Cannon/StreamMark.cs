@@ -36,8 +36,12 @@ public sealed class StreamMark : Component
         Show(true);
     }
 
+    MeshRenderer[]? _parts;
+
     void Show(bool on)
     {
-        foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = on;
+        // Looked up once: a stream of balls notes a landing every few frames.
+        _parts ??= GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        foreach (var r in _parts) if (r.Enabled != on) r.Enabled = on;
     }
 }

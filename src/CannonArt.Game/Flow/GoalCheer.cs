@@ -26,6 +26,16 @@ public sealed class GoalCheer : Component
     /// <summary>Seconds of the counter's pop at the win.</summary>
     public const float PopSeconds = 0.45f;
 
+    /// <summary>"+1" to "+N", made once: a stream of balls must not allocate a text per ball.</summary>
+    static string[]? _plusTexts;
+    const int PlusTextCount = 512;
+
+    static string PlusText(int n)
+    {
+        _plusTexts ??= Enumerable.Range(0, PlusTextCount).Select(i => "+" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return n < PlusTextCount ? _plusTexts[n] : "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     int _seen;
     int _burst;
     float _rise = -1f;
@@ -40,6 +50,7 @@ public sealed class GoalCheer : Component
 
     protected override void Start()
     {
+        PlusText(1);
         _seen = goal?._detectedCount ?? 0;
         if (plus is not null)
         {
@@ -61,7 +72,7 @@ public sealed class GoalCheer : Component
             _seen = count;
             if (plus is not null)
             {
-                plus.text = "+" + _burst.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                plus.text = PlusText(_burst);
                 plus.Transform.Parent!.GameObject.SetActive(true);
             }
         }
