@@ -184,7 +184,8 @@ public sealed class CannonShooting : Component
     {
         if (projectileTemplate is null || shootPoint is null) return;
         var f = shootPoint.Forward;
-        var p = shootPoint.Position;
+        // From the muzzle's home: a barrel still sliding back from the last shot's recoil must not move where the ball starts.
+        var p = shootPoint.Position - RecoilOffset();
         var ball = Spawner.Instantiate(projectileTemplate, p + f * distanceForward, Quaternion.Identity);
         var bounce = ball.GetComponent<Bounce>();
         if (bounce is not null)
@@ -216,6 +217,9 @@ public sealed class CannonShooting : Component
     public const float RecoilDistance = 0.3f;
     /// <summary>Seconds the barrel takes to slide home after the kick.</summary>
     public const float RecoilSeconds = 0.18f;
+
+    /// <summary>How far, in world units, the recoil has the barrel off its home now.</summary>
+    Vector3 RecoilOffset() => Transform.Parent is { } pivot ? Transform.Position - pivot.Position : Vector3.Zero;
 
     /// <summary>The barrel's kick at a shot: straight back along its axis at once, then home with an ease.</summary>
     public IEnumerator Recoil()

@@ -90,17 +90,22 @@ public class LevelMomentsTests
         Assert.Equal(rest, cheer.counter.LocalScale);
     }
 
-    /// <summary>The barrel kicks back along its own axis at a shot and is home again a moment later.</summary>
+    /// <summary>The barrel kicks back along its own axis at a shot and is home again a moment later; a ball fired during the kick still starts at the muzzle's home.</summary>
     [Fact]
-    public void AShot_KicksTheBarrelBackAlongItsAxis_ThenHome()
+    public void AShot_KicksTheBarrelBackAlongItsAxis_ThenHome_AndBallsStartWhereTheyWould()
     {
         using var g = ShotReadingTests.InPlay(3);
         g.SetPitch(AimAngles.PitchFor(30f));
         var barrel = g.Shooting.Transform;
         var forward = barrel.Forward;
         var home = barrel.Position;
+        var scene = g.Engine.Scenes.ActiveScene!;
         g.Shooting.Shoot(false, true);
+        var first = scene.RootObjects.Last(o => o.CompareTag("Ball")).Transform.Position;
         g.Frame();
+        g.Shooting.Shoot(false, true);
+        var second = scene.RootObjects.Last(o => o.CompareTag("Ball")).Transform.Position;
+        Assert.True(Vector3.Distance(first, second) < 1e-3f, $"the second ball started at {second}, the first at {first}");
         float back = Vector3.Dot(home - barrel.Position, forward);
         Assert.InRange(back, 0.1f, CannonShooting.RecoilDistance + 1e-3f);
         Assert.True(Vector3.Distance(home - forward * back, barrel.Position) < 0.02f, "straight back along the barrel");
