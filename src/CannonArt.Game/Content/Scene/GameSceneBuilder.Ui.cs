@@ -81,10 +81,13 @@ public sealed partial class GameSceneBuilder
         follow.worldOffset = new Vector3(0, -0.5f, 0);
         cannon.Hold.targetImage = ring;
 
-        var swipe = Rect("Swipe Tip", panel.Transform, Center, new Vector2(0, -40), new Vector2(400, 200));
-        ui.Image("Hand", swipe.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(60, -10), new Vector2(110, 110));
-        ui.Image("Arrow", swipe.Transform, ui.Sprites.Arrow, Color.White.WithAlpha(0.9f), Center, new Vector2(-40, 10), new Vector2(70, 70));
-        Label("Text", swipe.Transform, "SWIPE UP TO AIM", 36f, Color.White, Top, new Vector2(0, 30), new Vector2(400, 50));
+        // The words in the bottom band, where the first-touch tip sits on other levels; the gesture beside the
+        // cannon's ring, swiping up from it, wherever the level's view puts it.
+        var swipe = Rect("Swipe Tip", panel.Transform, Bottom, new Vector2(0, 136), new Vector2(400, 50));
+        Label("Text", swipe.Transform, "SWIPE UP TO AIM", 34f, Color.White, Center, Vector2.Zero, new Vector2(400, 50));
+        var gesture = Rect("Gesture", swipe.Transform, Center, Vector2.Zero, new Vector2(150, 120));
+        ui.Image("Hand", gesture.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(30, -10), new Vector2(96, 96));
+        ui.Image("Arrow", gesture.Transform, ui.Sprites.Arrow, Color.White.WithAlpha(0.9f), Center, new Vector2(-40, 10), new Vector2(60, 60));
         swipe.SetActive(false);
         s._swipeTip = swipe;
 
@@ -104,6 +107,9 @@ public sealed partial class GameSceneBuilder
         var tapFollow = tap.AddComponent<Cannon.ScreenFollower>();
         tapFollow.target = follow.target;
         tapFollow.screenOffset = new Vector2(0, 100);
+        var swipeFollow = gesture.AddComponent<Cannon.ScreenFollower>();
+        swipeFollow.target = follow.target;
+        swipeFollow.screenOffset = new Vector2(0, 160);
     }
 
     void BuildGameOver(GameObject panel, ButtonEvent events) => BuildGameOverScreen(panel, events);

@@ -53,12 +53,18 @@ public class InLevelLayoutTests
         var panel = hud.GetComponent<HUDPanel>()!;
         // The notes the level may show at some moment are checked at their places whether or not they show now.
         var notes = new List<GameObject?> { panel.tip, panel.bossAlert, panel.bonusAlert, hud.GetComponent<PieceCard>()?.card, g.Hold.aimNote?.GameObject };
+        // The first level's own guide shows there alone (its tip is not), in the place the tip has elsewhere.
+        if (LevelManager.TutorialInPlay())
+        {
+            notes.Remove(panel.tip);
+            notes.Add(g.Shooting._swipeTip);
+        }
         foreach (var n in notes) n?.SetActive(true);
         var overlay = new List<(string Name, Rect Rect)>();
         foreach (var rt in Visible(hud.Transform))
         {
-            // The ring is drawn around the cannon on purpose, and the hand of the first level points at it.
-            if (rt.GameObject.Name is "Shoot Button" or "Tap Tip" || UnderName(rt, "Tap Tip")) continue;
+            // The ring is drawn around the cannon on purpose, and the first level's hands point at it and swipe beside it.
+            if (rt.GameObject.Name is "Shoot Button" or "Tap Tip" || UnderName(rt, "Tap Tip") || UnderName(rt, "Gesture")) continue;
             overlay.Add((Path(rt), rt.Rect));
         }
 
