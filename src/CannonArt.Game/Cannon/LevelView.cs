@@ -19,6 +19,8 @@ public sealed class LevelView : Component
     /// <summary>Level points nearer than this ahead of the cannon are not framed (the cannon's own corners are): the player looks ahead, and the floor's near corners would push the view far back.</summary>
     public const float NearAhead = 2f;
 
+    /// <summary>The hand that shows a sliding block is dragged, shown over the level's block until it is first dragged.</summary>
+    public GameObject? dragHand;
     /// <summary>The cannon's range sign, placed beside the ring once the view is framed.</summary>
     public Transform? rangeSign;
     /// <summary>Seconds the glide from the overview to the framed view takes.</summary>
@@ -73,6 +75,19 @@ public sealed class LevelView : Component
         _glide = 0f;
         PlaceRangeSign(pivot, fov);
         PlaceGoalCounters(level, fov);
+        ShowDragHand(level);
+    }
+
+    /// <summary>Over the level's sliding block, until the player first drags one ("DragTip" remembers it).</summary>
+    void ShowDragHand(GameObject level)
+    {
+        if (dragHand is null) return;
+        var block = level.GetComponentInChildren<MovedObstacle>();
+        // A block that brings its own prompt keeps it.
+        if (block is null || block.dragTip is not null || Settings.GetInt("DragTip", 0) != 0) return;
+        if (dragHand.GetComponent<ScreenFollower>() is { } follow) follow.target = block.Transform;
+        block.dragTip = dragHand;
+        dragHand.SetActive(true);
     }
 
     /// <summary>The height of a goal's counter on screen, in pixels: large enough to read across the level.</summary>

@@ -43,6 +43,7 @@ public sealed partial class GameSceneBuilder
         if (levelView is not null)
         {
             levelView.keepOutOfView = area;
+            levelView.dragHand = parts.Ui.Panels[(int)Panels.HUDPanel].Transform.Find("Drag Hand")?.GameObject;
             area.AddComponent<Cannon.HiddenFromLevelView>().levelCamera = levelView.GetComponent<VirtualCamera>();
         }
 

@@ -107,6 +107,11 @@ public sealed partial class GameSceneBuilder
         var tapFollow = tap.AddComponent<Cannon.ScreenFollower>();
         tapFollow.target = follow.target;
         tapFollow.screenOffset = new Vector2(0, 100);
+        // The sliding block's gesture: a hand sliding to and fro over the block until it is first dragged.
+        var dragHand = ui.Image("Drag Hand", panel.Transform, ui.Sprites.Hand, Color.White, Center, Vector2.Zero, new Vector2(90, 90));
+        dragHand.GameObject.AddComponent<Cannon.ScreenFollower>().screenOffset = new Vector2(0, -30);
+        dragHand.GameObject.AddComponent<Cannon.DragGesture>();
+        dragHand.GameObject.SetActive(false);
         var swipeFollow = gesture.AddComponent<Cannon.ScreenFollower>();
         swipeFollow.target = follow.target;
         swipeFollow.screenOffset = new Vector2(0, 160);

@@ -63,8 +63,8 @@ public class InLevelLayoutTests
         var overlay = new List<(string Name, Rect Rect)>();
         foreach (var rt in Visible(hud.Transform))
         {
-            // The ring is drawn around the cannon on purpose, and the first level's hands point at it and swipe beside it.
-            if (rt.GameObject.Name is "Shoot Button" or "Tap Tip" || UnderName(rt, "Tap Tip") || UnderName(rt, "Gesture")) continue;
+            // The ring is drawn around the cannon on purpose; the teaching hands point at the cannon and the block on purpose.
+            if (rt.GameObject.Name is "Shoot Button" or "Tap Tip" || UnderName(rt, "Tap Tip") || UnderName(rt, "Gesture") || rt.GameObject.Name == "Drag Hand") continue;
             overlay.Add((Path(rt), rt.Rect));
         }
 

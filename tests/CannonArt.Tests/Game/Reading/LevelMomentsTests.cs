@@ -112,4 +112,26 @@ public class LevelMomentsTests
         g.Frame((int)(60 * CannonShooting.RecoilSeconds) + 2);
         Assert.True(Vector3.Distance(home, barrel.Position) < 1e-3f);
     }
+
+    /// <summary>The first level with a sliding block shows a hand sliding over the block until the block is first dragged.</summary>
+    [Fact]
+    public void TheSlidingBlock_ShowsAHandOverIt_UntilFirstDragged()
+    {
+        int index = SharedContent.Default.Levels.FindIndex(l => l.Objects.Any(o => o.Kind == LevelObjectKind.Movable));
+        Assert.True(index >= 0, "no level has a sliding block");
+        using var g = ShotReadingTests.InPlay(index + 1);
+        var block = g.Game.levelManager!.level!.GetComponentInChildren<MovedObstacle>()!;
+        var hand = block.dragTip;
+        Assert.NotNull(hand);
+        g.Frame(30);
+        Assert.True(hand!.ActiveSelf);
+        var rect = ((CannonArt.Platform.UI.RectTransform)hand.Transform).Rect;
+        var at = g.ScreenOf(block.Transform.Position);
+        Assert.InRange(at.X, rect.XMin - 50f, rect.XMax + 50f);
+        Assert.InRange(at.Y, rect.YMin - 50f, rect.YMax + 50f);
+        block.isDragging = true;
+        g.Frame();
+        Assert.False(hand.ActiveSelf);
+        Assert.Equal(1, g.Get("DragTip"));
+    }
 }
