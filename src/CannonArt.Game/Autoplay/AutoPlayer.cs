@@ -14,8 +14,16 @@ namespace CannonArt.Game.Autoplay;
 /// </summary>
 public sealed partial class AutoPlayer(Engine engine, GameContent content)
 {
-    /// <summary>Where drags start: the middle of the screen, clear of every control.</summary>
+    /// <summary>Where drags start by choice: the middle of the screen, clear of every control.</summary>
     static readonly Vector2 DragStart = new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.55f);
+    /// <summary>Other starts, for when the level's view puts something a press would grab (a sliding block) under the first.</summary>
+    static readonly Vector2[] OtherDragStarts =
+    [
+        new(InputState.ScreenWidth * 0.2f, InputState.ScreenHeight * 0.55f),
+        new(InputState.ScreenWidth * 0.8f, InputState.ScreenHeight * 0.5f),
+        new(InputState.ScreenWidth * 0.2f, InputState.ScreenHeight * 0.4f),
+        new(InputState.ScreenWidth * 0.5f, InputState.ScreenHeight * 0.4f),
+    ];
     const float AngleTolerance = 0.1f;
     const float RetargetTolerance = 1f;
 
@@ -95,7 +103,7 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         {
             Release();
             _phase = Phase.Aiming;
-            _pointer = DragStart;
+            _pointer = ClearDragStart();
             _down = true;
             LastAction = "aim: press";
             return;
@@ -105,6 +113,23 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
         _pointer.Y = Math.Clamp(_pointer.Y + step, 260f, 820f);
         if (_pointer.Y is <= 260f or >= 820f) Release();
         LastAction = $"aim: drag {step:0.0}";
+    }
+
+    /// <summary>The first drag start whose press lands on nothing that takes it (a block to slide, the cannon).</summary>
+    static Vector2 ClearDragStart()
+    {
+        if (Camera.Main is not { } cam) return DragStart;
+        if (IsClear(cam, DragStart)) return DragStart;
+        foreach (var p in OtherDragStarts)
+            if (IsClear(cam, p)) return p;
+        return DragStart;
+    }
+
+    static bool IsClear(Camera cam, Vector2 screen)
+    {
+        var ray = cam.ScreenPointToRay(new Vector3(screen.X, screen.Y, 1f));
+        if (!Platform.Physics.Physics.Raycast(ray, out var hit)) return true;
+        return hit.GameObject.GetComponentInParent<MovedObstacle>() is null && hit.GameObject.GetComponentInParent<HoldClickable>() is null;
     }
 
     void Hold(CannonShooting shooting)

@@ -53,7 +53,18 @@ public sealed class Bounce : Component
         }
         if (endBall && cannonShooting.shootCount > 0) endBall = false;
         WatchRest();
+        NoteDrop();
         if (Transform.Position.Y < FallOutDepth) FellOut();
+    }
+
+    bool _dropNoted;
+
+    /// <summary>A ball that leaves the level over a wall came down where it sank through the floor's height: the stream's mark shows that "long" too.</summary>
+    void NoteDrop()
+    {
+        if (_dropNoted || Transform.Position.Y >= -0.5f) return;
+        _dropNoted = true;
+        StreamMark.Instance?.Note(Transform.Position with { Y = 0f });
     }
 
     /// <summary>Below this height a ball has left the level (bounced over a wall).</summary>
@@ -115,6 +126,7 @@ public sealed class Bounce : Component
             Reflect(collision, other);
         }
         bool ground = other.CompareTag("Ground");
+        if (ground || other.GetComponent<DetectEnd>() is not null) StreamMark.Instance?.Note(Transform.Position);
         if (ground) Land(other);
         Finish(ground || other.GetComponent<DetectEnd>() is not null);
     }
@@ -122,7 +134,9 @@ public sealed class Bounce : Component
     protected override void OnTriggerEnter(Collider other)
     {
         // The goal may be a trigger volume too; it ends the sequence like a solid goal.
-        if (other.GameObject.GetComponent<DetectEnd>() is not null) Finish(true);
+        if (other.GameObject.GetComponent<DetectEnd>() is null) return;
+        StreamMark.Instance?.Note(Transform.Position);
+        Finish(true);
     }
 
     void Reflect(Collision collision, GameObject other)

@@ -17,6 +17,8 @@ public sealed class CannonShooting : Component
 {
     /// <summary>In an ordinary level the cannon is ready to fire once the shot is steeper than this (degrees).</summary>
     public const float FireGateAngle = 13f;
+    /// <summary>The lowest aim (degrees) from which the first level's narrow window fires.</summary>
+    public const float TutorialGateLow = 22f;
 
     public GameObject? projectileTemplate;
     public Transform? shootPoint;
@@ -74,6 +76,19 @@ public sealed class CannonShooting : Component
         initialVelocity = LaunchVelocity();
         if (!isBonus && limitText is not null) limitText.text = CountText(shootCount);
         CalculateAngle();
+    }
+
+    /// <summary>
+    /// The launch velocity of a shot at <paramref name="shotAngle"/> with the base facing straight ahead, as
+    /// <see cref="LaunchVelocity()"/> gives it: the horizontal part uses the pitched barrel's own forward axis.
+    /// </summary>
+    public static Vector3 LaunchVelocity(float shotAngle)
+    {
+        float pitch = AimAngles.PitchFor(shotAngle) * MathF.PI / 180f;
+        var f = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+        float force = MathF.Min(6f + 0.4f * shotAngle, 15f);
+        float rad = shotAngle * MathF.PI / 180f;
+        return new Vector3(f.X * force * MathF.Cos(rad), force * MathF.Sin(rad), f.Z * force * MathF.Cos(rad));
     }
 
     Vector3 LaunchVelocity()
@@ -162,13 +177,15 @@ public sealed class CannonShooting : Component
         SoundManager.Instance?.PlayClip(SoundType.Shoot, 1f);
         ShootProjectile(isTip);
         StartRoutine(ScaleUpDown());
+        StartRoutine(Recoil());
     }
 
     public void ShootProjectile(bool isTip)
     {
         if (projectileTemplate is null || shootPoint is null) return;
         var f = shootPoint.Forward;
-        var p = shootPoint.Position;
+        // From the muzzle's home: a barrel still sliding back from the last shot's recoil must not move where the ball starts.
+        var p = shootPoint.Position - RecoilOffset();
         var ball = Spawner.Instantiate(projectileTemplate, p + f * distanceForward, Quaternion.Identity);
         var bounce = ball.GetComponent<Bounce>();
         if (bounce is not null)
@@ -194,6 +211,29 @@ public sealed class CannonShooting : Component
         lineRenderer.GetPositions(_lineCopy.AsSpan(0, n));
         currentLineRenderer.PositionCount = n;
         currentLineRenderer.SetPositions(_lineCopy.AsSpan(0, n));
+    }
+
+    /// <summary>How far the barrel kicks back along its own axis at a shot, in world units.</summary>
+    public const float RecoilDistance = 0.3f;
+    /// <summary>Seconds the barrel takes to slide home after the kick.</summary>
+    public const float RecoilSeconds = 0.18f;
+
+    /// <summary>How far, in world units, the recoil has the barrel off its home now.</summary>
+    Vector3 RecoilOffset() => Transform.Parent is { } pivot ? Transform.Position - pivot.Position : Vector3.Zero;
+
+    /// <summary>The barrel's kick at a shot: straight back along its axis at once, then home with an ease.</summary>
+    public IEnumerator Recoil()
+    {
+        float elapsed = 0f;
+        while (elapsed < RecoilSeconds)
+        {
+            float t = Math.Clamp(elapsed / RecoilSeconds, 0f, 1f);
+            float back = RecoilDistance * (1f - t) * (1f - t);
+            Transform.LocalPosition = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation) * back;
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        Transform.LocalPosition = Vector3.Zero;
     }
 
     public IEnumerator ScaleUpDown()

@@ -24,6 +24,8 @@ public sealed class HoldClickable : Component
     public Color grayColor = Color.Hex("#9A9EAA");
     public Color normalColor = Color.White;
     public MeshRenderer? mesh;
+    /// <summary>The note a press under the firing gate shows.</summary>
+    public AimNote? aimNote;
 
     protected override void Start()
     {
@@ -42,7 +44,11 @@ public sealed class HoldClickable : Component
     {
         if (!GameManager.Instance.CheckState(GameState.Play)) return;
         Log.Debug(GameObject.Name + " Was Clicked.");
-        if (!CanFire()) return;
+        if (!CanFire())
+        {
+            if (aimNote is not null && cannonShooting is not null && AimNote.BelowGate(cannonShooting)) aimNote.Show();
+            return;
+        }
         if (Settings.GetInt("ShootTip", 0) == 0) Settings.SetInt("ShootTip", 1);
         _clicked = true;
         if (cannonController is not null) cannonController.shooting = true;

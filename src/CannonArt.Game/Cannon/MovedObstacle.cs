@@ -52,9 +52,20 @@ public sealed class MovedObstacle : Component
         if (cannonController is not null) cannonController._clickMovedObject = false;
     }
 
+    /// <summary>
+    /// The world x under the pointer on the obstacle's own height: the pointer's ray meets the level's
+    /// horizontal plane there, so the block stays under the finger from whichever side the view looks.
+    /// </summary>
     float PointerWorldX(Camera cam)
     {
         var p = GameInput.MousePosition;
+        var ray = cam.ScreenPointToRay(new Vector3(p.X, p.Y, 1f));
+        float y = Transform.Position.Y;
+        if (MathF.Abs(ray.Direction.Y) > 1e-4f)
+        {
+            float t = (y - ray.Origin.Y) / ray.Direction.Y;
+            if (t > 0f) return (ray.Origin + ray.Direction * t).X;
+        }
         return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPosition.Z)).X;
     }
 

@@ -146,6 +146,7 @@ public sealed class DetectEnd : Component
 
         _detectedCount++;
         CopyCount(_detectedCount, toPainting: true);
+        Cannon.StreamMark.Instance?.Note(ball.Transform.Position);
 
         if (_twoBuper)
         {

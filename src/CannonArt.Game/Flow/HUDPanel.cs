@@ -25,6 +25,12 @@ public sealed class HUDPanel : Component
 
     protected override void Start()
     {
+        // The first level teaches with its own guides (swipe up, then hold the cannon): one lesson at a time.
+        if (LevelManager.TutorialInPlay())
+        {
+            hideTip = true;
+            tip?.SetActive(false);
+        }
         int level = Settings.GetInt("Level", 0);
         if (level != 0 && level % 5 == 0) ShowAlert(bossAlert);
         if (level > 3 && (level - 4) % 5 == 0) ShowAlert(bonusAlert);

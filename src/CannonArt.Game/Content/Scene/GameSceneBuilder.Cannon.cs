@@ -77,6 +77,19 @@ public sealed partial class GameSceneBuilder
         projection._ballSpawn = Child(muzzle, "Ghost Spawn", new Vector3(0, 0, shooting.distanceForward)).Transform;
         projection.cannonShooting = shooting;
 
+        projection.landingMarker = BuildLandingMarker(preview);
+        BuildStreamMark();
+        var shadowObject = new GameObject("Preview Shadow");
+        var shadowLine = shadowObject.AddComponent<LineRenderer>();
+        shadowLine.startWidth = 0.16f;
+        shadowLine.endWidth = 0.1f;
+        shadowLine.dotSpacing = 0.36f;
+        shadowLine.startColor = new Color(0.17f, 0.23f, 0.40f, 0.35f);
+        shadowLine.endColor = new Color(0.17f, 0.23f, 0.40f, 0.1f);
+        shadowLine.Enabled = false;
+        projection.shadow = shadowObject.AddComponent<PreviewShadow>();
+        projection.shadow.preview = preview;
+
         var controller = barrel.AddComponent<CannonController>();
         controller.projection = projection;
 
@@ -88,6 +101,34 @@ public sealed partial class GameSceneBuilder
         BuildRangeLabel(root);
         var (tipLine, safeZone) = BuildTutorialGuides();
         return new CannonParts(root, controller, shooting, projection, hold, tipLine, safeZone, preview);
+    }
+
+    /// <summary>The preview's landing disc: a white rim around the preview's blue, flat on the surface it meets.</summary>
+    static LandingMarker BuildLandingMarker(LineRenderer preview)
+    {
+        var marker = new GameObject("Landing Marker");
+        var rim = Child(marker, "Rim", Vector3.Zero);
+        rim.Transform.LocalScale = new Vector3(1.1f, 0.02f, 1.1f);
+        MeshRenderer.AddTo(rim, PrimitiveType.Cylinder, Color.White.WithAlpha(0.9f)).castShadow = false;
+        var eye = Child(marker, "Eye", new Vector3(0, 0.012f, 0));
+        eye.Transform.LocalScale = new Vector3(0.75f, 0.02f, 0.75f);
+        MeshRenderer.AddTo(eye, PrimitiveType.Cylinder, Color.Hex("#1E6BFF").WithAlpha(0.85f)).castShadow = false;
+        var landing = marker.AddComponent<LandingMarker>();
+        landing.line = preview;
+        return landing;
+    }
+
+    /// <summary>The ring where the last stream came down, in the shot line's amber.</summary>
+    static void BuildStreamMark()
+    {
+        var mark = new GameObject("Stream Mark");
+        var ring = Child(mark, "Ring", Vector3.Zero);
+        ring.Transform.LocalScale = new Vector3(1.3f, 0.02f, 1.3f);
+        MeshRenderer.AddTo(ring, PrimitiveType.Cylinder, Color.Hex("#FF8A3D").WithAlpha(0.85f)).castShadow = false;
+        var hole = Child(mark, "Hole", new Vector3(0, 0.012f, 0));
+        hole.Transform.LocalScale = new Vector3(0.9f, 0.02f, 0.9f);
+        MeshRenderer.AddTo(hole, PrimitiveType.Cylinder, Color.White.WithAlpha(0.55f)).castShadow = false;
+        mark.AddComponent<StreamMark>();
     }
 
     /// <summary>A small sign beside the cannon that faces the camera and shows the range in metres.</summary>

@@ -33,12 +33,19 @@ public sealed partial class GameSceneBuilder
         var panels = parts.Ui.Panels;
         var paintPanel = panels[(int)Panels.PaintPanel];
         var rewardPanel = panels[(int)Panels.RewardPanel];
-        var brain = LinkLevelCamera();
+        var (brain, levelView) = LinkLevelCamera(parts.Cannon.Root.Transform.Find("Pivot"));
 
         var area = new GameObject("Painting Area");
         var plane = Child(area, "Picture Plane", PictureCentre);
         plane.Transform.LocalScale = new Vector3(PictureSize, PictureSize, 1f);
         BuildWall(area);
+        // The painting wall stands beyond the levels: the level's view keeps it off the screen where it can, and it is hidden while that view shows.
+        if (levelView is not null)
+        {
+            levelView.keepOutOfView = area;
+            levelView.dragHand = parts.Ui.Panels[(int)Panels.HUDPanel].Transform.Find("Drag Hand")?.GameObject;
+            area.AddComponent<Cannon.HiddenFromLevelView>().levelCamera = levelView.GetComponent<VirtualCamera>();
+        }
 
         var kit = Child(area, "Paint Kit", PictureCentre);
         var decal = kit.AddComponent<PaintDecal>();
@@ -91,11 +98,11 @@ public sealed partial class GameSceneBuilder
         CoverLoading(panels[(int)Panels.LoadingPanel]);
     }
 
-    /// <summary>The level view becomes a virtual camera too, so the main camera can come back to it after the painting views.</summary>
-    static CameraBrain? LinkLevelCamera()
+    /// <summary>The level view becomes a virtual camera too, so the main camera can come back to it after the painting views; it frames each level as it starts.</summary>
+    static (CameraBrain? Brain, Cannon.LevelView? View) LinkLevelCamera(Transform? cannonPivot)
     {
         var main = Camera.Main;
-        if (main is null) return null;
+        if (main is null) return (null, null);
         var brain = main.GetComponent<CameraBrain>();
         // The view at load cuts; painting sets its own blend time when it begins.
         if (brain is not null) brain.defaultBlendTime = 0f;
@@ -104,7 +111,10 @@ public sealed partial class GameSceneBuilder
         var v = level.AddComponent<VirtualCamera>();
         v.priority = 10;
         v.fieldOfView = main.fieldOfView;
-        return brain;
+        var view = level.AddComponent<Cannon.LevelView>();
+        view.cannonPivot = cannonPivot;
+        view.rangeSign = cannonPivot?.Parent?.Find("Range Label");
+        return (brain, view);
     }
 
     static GameObject VirtualCameraAt(GameObject parent, string name, int priority)

@@ -212,26 +212,45 @@ public sealed partial class GameSceneBuilder
         hud.currentLevelText = LevelCircle("Current Level", -200, UiSprites.Green);
         hud.nextLevelText = LevelCircle("Next Level", 200, new Color(0.12f, 0.14f, 0.22f, 0.45f));
 
-        // Narrow enough to leave the boosters on the right clear.
-        var tip = ui.Image("Tip", panel.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, 150), new Vector2(300, 56));
-        Label("Text", tip.Transform, "DRAG TO AIM, HOLD TO FIRE", 21f, Color.White, Center, new Vector2(0, 2), new Vector2(290, 48));
+        // In the bottom band over the shots and the angle: the level framed above it keeps the goal, the pieces and the flight clear of it.
+        var tip = ui.Image("Tip", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 138), new Vector2(300, 44));
+        Label("Text", tip.Transform, "DRAG TO AIM, HOLD TO FIRE", 21f, Color.White, Center, new Vector2(0, 2), new Vector2(290, 40));
         tip.GameObject.AddComponent<UiTween>().popFrom = 0.8f;
         hud.tip = tip.GameObject;
 
-        // In the open middle of the screen, clear of the star bar, the goal's counter and the boosters.
+        // In the notes strip under the level row: the level is framed below it, so the goal and the flight stay clear.
         GameObject Ribbon(string name, string text, string line, Color colour)
         {
-            var ribbon = ui.Image(name, panel.Transform, ui.Sprites.Button, colour, Center, new Vector2(0, 40), new Vector2(300, 90));
-            Label("Text", ribbon.Transform, text, 34f, Color.White, Top, new Vector2(0, -8), new Vector2(280, 44));
-            Label("Line", ribbon.Transform, line, 22f, Color.White, Bottom, new Vector2(0, 12), new Vector2(280, 30));
+            var ribbon = ui.Image(name, panel.Transform, ui.Sprites.Button, colour, Top, new Vector2(0, -160), new Vector2(300, 60));
+            Label("Text", ribbon.Transform, text, 28f, Color.White, Top, new Vector2(0, -3), new Vector2(280, 32));
+            Label("Line", ribbon.Transform, line, 18f, Color.White, Bottom, new Vector2(0, 7), new Vector2(280, 22));
             ribbon.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, 60);
             ribbon.GameObject.SetActive(false);
             return ribbon.GameObject;
         }
         hud.bossAlert = Ribbon("Boss Alert", "BOSS LEVEL", "a tough one!", UiSprites.Pink);
         hud.bonusAlert = Ribbon("Bonus Alert", "BONUS LEVEL", "crack the piggy!", Color.Hex("#FF9EC4"));
+        BuildPieceCard(panel, hud);
 
         BuildBoosters(panel, events);
+    }
+
+    /// <summary>The notes strip's teaching card: the level's new piece, what it does, and whether every goal must fill.</summary>
+    void BuildPieceCard(GameObject panel, HUDPanel hud)
+    {
+        var ui = _content.Ui;
+        var card = panel.AddComponent<PieceCard>();
+        // Pivot at the top: a taller card with the goals' row grows downwards, away from the level row.
+        var face = ui.Image("Piece Card", panel.Transform, ui.Sprites.Button, Color.Hex("#5B8CFF"), Top, new Vector2(0, -160), new Vector2(440, 62));
+        card.card = face.GameObject;
+        card.title = Label("Title", face.Transform, "", 26f, Color.White, Top, new Vector2(0, -3), new Vector2(420, 30));
+        card.line = Label("Line", face.Transform, "", 21f, Color.White, Top, new Vector2(0, -32), new Vector2(420, 26));
+        card.allGoals = Label("All Goals", face.Transform, Content.LevelFiles.PieceLessons.AllGoals, 21f, Color.Hex("#FFC23D"), Top, new Vector2(0, -58), new Vector2(420, 26));
+        face.GameObject.AddComponent<UiTween>().popFrom = 0.8f;
+        face.GameObject.SetActive(false);
+        card.cards = Content.LevelFiles.PieceLessons.For(_content.Levels);
+        card.ribbons.Add(hud.bossAlert!);
+        card.ribbons.Add(hud.bonusAlert!);
     }
 
     void BuildBoosters(GameObject panel, ButtonEvent events)

@@ -68,18 +68,27 @@ public sealed partial class GameSceneBuilder
         s.infinityLogo = infinity.GameObject;
 
         var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 72), new Vector2(150, 58));
-        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-8, 2), new Vector2(110, 50));
+        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-14, 2), new Vector2(100, 50));
+        // The sign sits against the number, as "12.0°" is written.
+        s._angleText.alignment = TextAnchor.MiddleRight;
         Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 6), new Vector2(24, 40));
 
         // The ring around the cannon: its colour tells whether a press will fire.
         var ring = ui.Image("Shoot Button", panel.Transform, ui.Sprites.Ring, s.greyColor, Bottom, new Vector2(0, 150), new Vector2(170, 170));
         s.shootButton = ring;
+        // Each level frames its own view, so the ring finds the cannon wherever the view puts it.
+        var follow = ring.GameObject.AddComponent<Cannon.ScreenFollower>();
+        follow.target = cannon.Root.Transform.Find("Pivot");
+        follow.worldOffset = new Vector3(0, -0.5f, 0);
         cannon.Hold.targetImage = ring;
 
-        var swipe = Rect("Swipe Tip", panel.Transform, Center, new Vector2(0, -40), new Vector2(400, 200));
-        ui.Image("Hand", swipe.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(60, -10), new Vector2(110, 110));
-        ui.Image("Arrow", swipe.Transform, ui.Sprites.Arrow, Color.White.WithAlpha(0.9f), Center, new Vector2(-40, 10), new Vector2(70, 70));
-        Label("Text", swipe.Transform, "SWIPE UP TO AIM", 36f, Color.White, Top, new Vector2(0, 30), new Vector2(400, 50));
+        // The words in the bottom band, where the first-touch tip sits on other levels; the gesture beside the
+        // cannon's ring, swiping up from it, wherever the level's view puts it.
+        var swipe = Rect("Swipe Tip", panel.Transform, Bottom, new Vector2(0, 136), new Vector2(400, 50));
+        Label("Text", swipe.Transform, "SWIPE UP TO AIM", 34f, Color.White, Center, Vector2.Zero, new Vector2(400, 50));
+        var gesture = Rect("Gesture", swipe.Transform, Center, Vector2.Zero, new Vector2(150, 120));
+        ui.Image("Hand", gesture.Transform, ui.Sprites.Hand, Color.White, Center, new Vector2(30, -10), new Vector2(96, 96));
+        ui.Image("Arrow", gesture.Transform, ui.Sprites.Arrow, Color.White.WithAlpha(0.9f), Center, new Vector2(-40, 10), new Vector2(60, 60));
         swipe.SetActive(false);
         s._swipeTip = swipe;
 
@@ -88,6 +97,25 @@ public sealed partial class GameSceneBuilder
         Label("Text", tap.Transform, "HOLD THE CANNON", 36f, Color.White, Top, new Vector2(0, 0), new Vector2(400, 50));
         tap.SetActive(false);
         s.tapTip = tap;
+
+        // Where the first-touch tip sat (it is gone by the first press): a press under the gate says why nothing left.
+        var note = ui.Image("Aim Note", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 138), new Vector2(220, 44));
+        Label("Text", note.Transform, Cannon.AimNote.Words, 24f, Color.Hex("#FFC23D"), Center, new Vector2(0, 2), new Vector2(210, 40));
+        note.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
+        cannon.Hold.aimNote = note.GameObject.AddComponent<Cannon.AimNote>();
+        note.GameObject.SetActive(false);
+        // Over the cannon wherever the level's view puts it: the words above the ring, the hand on the cannon.
+        var tapFollow = tap.AddComponent<Cannon.ScreenFollower>();
+        tapFollow.target = follow.target;
+        tapFollow.screenOffset = new Vector2(0, 100);
+        // The sliding block's gesture: a hand sliding to and fro over the block until it is first dragged.
+        var dragHand = ui.Image("Drag Hand", panel.Transform, ui.Sprites.Hand, Color.White, Center, Vector2.Zero, new Vector2(90, 90));
+        dragHand.GameObject.AddComponent<Cannon.ScreenFollower>().screenOffset = new Vector2(0, -30);
+        dragHand.GameObject.AddComponent<Cannon.DragGesture>();
+        dragHand.GameObject.SetActive(false);
+        var swipeFollow = gesture.AddComponent<Cannon.ScreenFollower>();
+        swipeFollow.target = follow.target;
+        swipeFollow.screenOffset = new Vector2(0, 160);
     }
 
     void BuildGameOver(GameObject panel, ButtonEvent events) => BuildGameOverScreen(panel, events);
