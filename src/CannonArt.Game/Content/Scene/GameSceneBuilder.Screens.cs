@@ -76,11 +76,15 @@ public sealed partial class GameSceneBuilder
         badge.raycastTarget = true;
         var badgeButton = badge.GameObject.AddComponent<Button>();
         badgeButton.targetGraphic = badge;
-        badgeButton.onClick.AddListener(home.Play);
+        badgeButton.onClick.AddListener(() => events.ClickLevelBadge(home));
 
         // Before the first range upgrade there is nothing to play: the line says why, and the hand points at the tab.
         var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 250), new Vector2(360, 64));
         Label("Text", noRange.Transform, "BUY RANGE TO START", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(340, 56));
+        noRange.raycastTarget = true;
+        var noRangeButton = noRange.GameObject.AddComponent<Button>();
+        noRangeButton.targetGraphic = noRange;
+        noRangeButton.onClick.AddListener(events.ClickNoRangeLine);
         noRange.GameObject.SetActive(false);
         _screens.NoRangeLine = noRange.GameObject;
 
