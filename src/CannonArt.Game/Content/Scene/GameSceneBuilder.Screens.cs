@@ -175,6 +175,12 @@ public sealed partial class GameSceneBuilder
             Label("Free", advert.Transform, "FREE", 34f, Color.White, Bottom, new Vector2(0, 14), new Vector2(200, 44));
             var rewarded = AddRewarded(advert, reward, events);
             _ = rewarded;
+            // The card turns into this offer under the pointer when a purchase empties the purse: the offer
+            // pops in and ignores presses meanwhile, so a run of buying clicks never starts a video.
+            var change = advert.GameObject.AddComponent<UiTween>();
+            change.popFrom = 0.85f;
+            change.duration = RoleChangeGuard.IgnoreFor;
+            advert.GameObject.AddComponent<RoleChangeGuard>().button = advert;
             advert.GameObject.SetActive(false);
             return (img, badge, price, advert.GameObject);
         }
