@@ -296,7 +296,7 @@ public sealed partial class GameSceneBuilder
         var heading = Rect("Heading", card.Transform, Top, new Vector2(0, -24), new Vector2(440, 150));
         ui.Image("Ball", heading.Transform, ui.Sprites.BallIcon, Color.White, Top, Vector2.Zero, new Vector2(70, 70));
         Label("Title", heading.Transform, "OUT OF BALLS", 50f, Ink, Top, new Vector2(0, -72), new Vector2(420, 60), outline: false);
-        Label("Text", card.Transform, "So close! Watch a video for 30 more.", 24f, Ink, Center, new Vector2(0, 40), new Vector2(420, 36), outline: false);
+        over.messageText = Label("Text", card.Transform, GameOverPanel.Message(0, 0, videoOffered: true), 24f, Ink, Center, new Vector2(0, 40), new Vector2(420, 36), outline: false);
         heading.SetActive(false);
         over.tryAgainText = heading;
 
