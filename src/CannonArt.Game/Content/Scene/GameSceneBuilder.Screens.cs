@@ -390,7 +390,7 @@ public sealed partial class GameSceneBuilder
 
     partial void AddScreenParts(SceneParts parts)
     {
-        BuildVideoNote(parts.Ui.Panels[0].Transform.Parent!);
+        BuildVideoNote();
         LoadingSceneBuilder.BuildServices();
         var gm = parts.Game;
         var events = parts.Ui.ButtonEvent;
@@ -465,9 +465,13 @@ public sealed partial class GameSceneBuilder
         events.LookPoint = look.Transform;
     }
 
-    /// <summary>"No video right now": a pill over everything, shown a moment when a rewarded advert cannot play.</summary>
-    void BuildVideoNote(Transform canvas)
+    /// <summary>Draw order of the "No video right now" note: above every panel, pop-up and the shop, below the pointer hand.</summary>
+    public const int VideoNoteOrder = 45;
+
+    /// <summary>"No video right now": a pill on a canvas of its own over everything, shown a moment when a rewarded advert cannot play.</summary>
+    void BuildVideoNote()
     {
+        var canvas = _content.Ui.Canvas("Video Note", VideoNoteOrder).Transform;
         var host = Rect("Video Note", canvas, Center, Vector2.Zero, new Vector2(0, 0));
         var note = host.AddComponent<VideoNote>();
         var pill = _content.Ui.Image("Note", host.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(340, 60));
