@@ -298,6 +298,7 @@ public sealed partial class GameSceneBuilder
         Label("Title", panel.Transform, "YOUR REWARD", 54f, Color.White, Top, new Vector2(0, -150), new Vector2(500, 70));
         // Clear of the lid when it swings open.
         chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -212), 200f);
+        BalanceLabel.Attach(chest.totalCoinText);
 
         var light = Rect("Chest Light", panel.Transform, Center, new Vector2(0, 60), new Vector2(470, 470));
         var rays = ui.Image("Rays", light.Transform, sprites.Rays, new Color(1f, 0.86f, 0.45f, 0.9f), Center, Vector2.Zero, new Vector2(470, 470));

@@ -366,6 +366,7 @@ public sealed partial class GameSceneBuilder
         var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -60), new Vector2(210, 54));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(62, 62));
         complete.totalCoinText = Label("Value", balance.Transform, "0", 32f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 48));
+        BalanceLabel.Attach(complete.totalCoinText);
         coinBurst.targetObject = balanceIcon.GameObject;
         _screens.BalanceIcon = balanceIcon;
 

@@ -38,6 +38,7 @@ public sealed partial class GameSceneBuilder
 
         var balance = ui.Counter("Balance", root.Transform, ui.Sprites.Coin, TopLeft, new Vector2(24, -24), 190f);
         shop.totalCoinText = balance;
+        BalanceLabel.Attach(balance);
         var close = ui.Button("Close Shop", root.Transform, "X", UiSprites.Blue, TopRight, new Vector2(-24, -18), new Vector2(72, 72), shop.Close, 40f);
         _ = close;
         Label("Title", root.Transform, "CANNON SKINS", 50f, Ink, Top, new Vector2(0, -88), new Vector2(460, 60), outline: false);
