@@ -155,6 +155,7 @@ public sealed class GalleryManager : Component
         {
             set.coinCount = pictures == 9 ? 1000 : 2500;
             set.starCount = pictures == 9 ? 10 : 50;
+            set.finishedSet = pictures == 9 ? 0 : 1;
         }
         setPanel?.SetActive(true);
     }

@@ -68,6 +68,7 @@ public sealed partial class GameSceneBuilder
         card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
         Label("Title", card.Transform, "SET COMPLETED!", 46f, Ink, Top, new Vector2(0, -24), new Vector2(440, 60), outline: false);
         set.tittle = Label("Room", card.Transform, _content.Gallery.Furniture.Rooms[0].Title, 30f, UiSprites.Pink, Top, new Vector2(0, -84), new Vector2(420, 40), outline: false);
+        set.firstSetTitle = _content.Gallery.Furniture.Rooms[0].Title;
         var telo = ui.Image("Telo", card.Transform, _content.Gallery.TeloPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
         var marun = ui.Image("Marun", card.Transform, _content.Gallery.MarunPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
         marun.GameObject.SetActive(false);
