@@ -105,6 +105,7 @@ public sealed partial class GameSceneBuilder
 
         events.galleryCameras.AddRange(scene.RoomViews);
         events.prices = catalogue.Items.Select(i => i.Price).ToArray();
+        if (catalogue.Items.FirstOrDefault(i => i.NextRoom) is { } door) events.nextRoomCoins = door.CoinPrice;
         events.titleTexts = catalogue.Items.Select(i => i.Name).ToArray();
         events.normalSprite = Icons.ButtonGreen;
         events.graySprite = Icons.ButtonGrey;
@@ -148,7 +149,7 @@ public sealed partial class GameSceneBuilder
         ui.Image("Star", cost.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(20, 0), new Vector2(46, 46));
         Label("Stars", cost.Transform, _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(70, 2), new Vector2(80, 46), TextAnchor.MiddleLeft, outline: false);
         ui.Image("Coin", cost.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(170, 0), new Vector2(46, 46));
-        Label("Coins", cost.Transform, ButtonEvent.NextRoomCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(220, 2), new Vector2(120, 46), TextAnchor.MiddleLeft, outline: false);
+        Label("Coins", cost.Transform, _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1].CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(220, 2), new Vector2(120, 46), TextAnchor.MiddleLeft, outline: false);
         return card.GameObject;
     }
 
