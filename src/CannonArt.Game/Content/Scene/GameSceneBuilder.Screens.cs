@@ -186,7 +186,7 @@ public sealed partial class GameSceneBuilder
         }
 
         var ball = Offer("Ball Upgrade", "+2 BALLS", ui.Sprites.BallIcon, Icons.ButtonGrey, Color.White, 192, events.AddBall, RewardedAdType.UpgradeBall);
-        var range = Offer("Range Upgrade", "LONGER AIM", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 12, events.AddRange, RewardedAdType.UpgradeRange);
+        var range = Offer("Range Upgrade", "+1 RANGE", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 12, events.AddRange, RewardedAdType.UpgradeRange);
         upgrades.ballImage = ball.Face; upgrades.ballPriceImage = ball.Badge; upgrades.ballPriceText = ball.Price; upgrades.adBall = ball.Advert;
         upgrades.RangeImage = range.Face; upgrades.rangePriceImage = range.Badge; upgrades.rangePriceText = range.Price; upgrades.adRange = range.Advert;
 
