@@ -141,15 +141,17 @@ public sealed partial class GameSceneBuilder
     GameObject LockedRoomCard(Transform parent)
     {
         var ui = _content.Ui;
-        var card = ui.Panel("Locked", parent, UiSprites.Cream.WithAlpha(0.94f), Center, new Vector2(0, 60), new Vector2(420, 300));
+        var door = _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1];
+        // Narrow enough to stand between the gallery's two arrows.
+        var card = ui.Panel("Locked", parent, UiSprites.Cream.WithAlpha(0.94f), Center, new Vector2(0, 60), new Vector2(326, 300));
         ui.Image("Lock", card.Transform, Icons.Lock, UiSprites.Navy, Top, new Vector2(0, -26), new Vector2(90, 90));
-        Label("Title", card.Transform, "LOCKED", 46f, Ink, Top, new Vector2(0, -122), new Vector2(380, 56), outline: false);
-        Label("Text", card.Transform, "Build the door in Telo's Room", 24f, Ink, Top, new Vector2(0, -180), new Vector2(390, 34), outline: false);
-        var cost = Rect("Cost", card.Transform, Bottom, new Vector2(0, 26), new Vector2(380, 52));
-        ui.Image("Star", cost.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(20, 0), new Vector2(46, 46));
-        Label("Stars", cost.Transform, _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(70, 2), new Vector2(80, 46), TextAnchor.MiddleLeft, outline: false);
-        ui.Image("Coin", cost.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(170, 0), new Vector2(46, 46));
-        Label("Coins", cost.Transform, _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1].CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(220, 2), new Vector2(120, 46), TextAnchor.MiddleLeft, outline: false);
+        Label("Title", card.Transform, "LOCKED", 46f, Ink, Top, new Vector2(0, -122), new Vector2(300, 56), outline: false);
+        Label("Text", card.Transform, "Build " + door.Name + " first", 24f, Ink, Top, new Vector2(0, -180), new Vector2(300, 34), outline: false);
+        var cost = Rect("Cost", card.Transform, Bottom, new Vector2(0, 26), new Vector2(290, 52));
+        ui.Image("Star", cost.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(10, 0), new Vector2(46, 46));
+        Label("Stars", cost.Transform, door.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(60, 2), new Vector2(70, 46), TextAnchor.MiddleLeft, outline: false);
+        ui.Image("Coin", cost.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(136, 0), new Vector2(46, 46));
+        Label("Coins", cost.Transform, door.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(186, 2), new Vector2(100, 46), TextAnchor.MiddleLeft, outline: false);
         return card.GameObject;
     }
 
