@@ -45,9 +45,9 @@ public sealed partial class GameSceneBuilder
         var room2 = Rect("Room 2 Info", gui.Transform, Center, Vector2.Zero, new Vector2(540, 960));
         label.roomGroups.Add(room1);
         label.roomGroups.Add(room2);
-        var set1 = SetLabel(room1.Transform, "9 PICTURES MAKE A SET");
+        var set1 = SetLabel(room1.Transform, GalleryManager.SetLine(0));
         var unlocked = Rect("Opened", room2.Transform, Center, Vector2.Zero, new Vector2(540, 960));
-        var set2 = SetLabel(unlocked.Transform, "9 PICTURES MAKE A SET");
+        var set2 = SetLabel(unlocked.Transform, GalleryManager.SetLine(0));
         var locked = LockedRoomCard(room2.Transform);
         var lockSwitch = room2.AddComponent<GallleryCanvas>();
         lockSwitch.lockedComp = locked;
@@ -131,10 +131,11 @@ public sealed partial class GameSceneBuilder
     Text SetLabel(Transform parent, string text)
     {
         var ui = _content.Ui;
-        var pill = ui.Image("Set", parent, ui.Sprites.Pill, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0, -166), new Vector2(330, 44));
-        var label = Label("Text", pill.Transform, text, 24f, Ink, Center, new Vector2(12, 1), new Vector2(280, 40), outline: false);
+        var pill = ui.Image("Set", parent, ui.Sprites.Pill, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0, -166), new Vector2(390, 44));
+        // Left-aligned, so the star before it never lies on the first figure.
+        var label = Label("Text", pill.Transform, text, 24f, Ink, Center, new Vector2(24, 1), new Vector2(322, 40), TextAnchor.MiddleLeft, outline: false);
         // The set's reward hint: hidden once the set is complete.
-        ui.Image("Star", label.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(-22, 0), new Vector2(34, 34));
+        ui.Image("Star", label.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(-40, 0), new Vector2(34, 34));
         return label;
     }
 

@@ -74,7 +74,8 @@ internal static class LayoutCheck
         foreach (var label in walk.Inks)
             foreach (var icon in walk.Icons)
             {
-                if (label.Layer != icon.Layer || IsAncestor(icon.Owner, label.Owner) || IsAncestor(label.Owner, icon.Owner)) continue;
+                // Only the icon a label lies on may hold it; an icon hung on a label still must keep off its letters.
+                if (label.Layer != icon.Layer || IsAncestor(icon.Owner, label.Owner)) continue;
                 // An icon drawn first that holds the whole label is its ground (a marker's face under its number).
                 if (icon.Drawn < label.Drawn && Contains(icon.Screen, label.Screen)) continue;
                 if (Overlap(label.Screen, icon.Screen, -Slack)) faults.Add($"{icon.Name} {Describe(icon.Screen)} lies on {label.Name} {Describe(label.Screen)}");
