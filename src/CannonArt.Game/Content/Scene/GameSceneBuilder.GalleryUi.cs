@@ -57,6 +57,8 @@ public sealed partial class GameSceneBuilder
         Arrow(gui.Transform, "Right Arrow", +1, events.RightArrow);
 
         var handle = CameraSlider(gui.Transform, events);
+        // The locked room's card fills the middle: the slider's words would lie across it.
+        if (handle.Transform.Parent?.Find("Hint") is { } hint) label.openRoomOnly.Add(hint.GameObject);
         handle.galleryCameras.AddRange(scene.TurnPoints);
         handle.buttonEvent = events;
         handle.cameraMaxRotation = 360f;
