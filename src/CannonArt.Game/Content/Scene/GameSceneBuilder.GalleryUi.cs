@@ -1,3 +1,4 @@
+using CannonArt.Game.Content.Gallery;
 using CannonArt.Game.Content.FurnitureFiles;
 using CannonArt.Game.Content.Ui;
 using CannonArt.Game.Economy;
@@ -254,15 +255,20 @@ public sealed partial class GameSceneBuilder
         Label("Title", card.Transform, "FURNISH THE ROOM", 36f, Ink, Top, new Vector2(-30, -18), new Vector2(380, 48), outline: false);
         var close = ui.Button("Close Build", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-14, -12), new Vector2(60, 60), events.ExitBuilding);
         Label("X", close.Transform, "X", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(50, 50));
-        Label("Hint", card.Transform, "Build all three to see the next", 22f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
+        var hint = Label("Hint", card.Transform, "Build all three to see the next", 22f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
+        var list = card.GameObject.AddComponent<BuildListLayout>();
+        list.card = (RectTransform)card.Transform;
+        list.hint = hint.GameObject;
 
         for (int n = 1; n <= catalogue.Items.Count; n++)
         {
             var item = catalogue.Items[n - 1];
             int slot = (n <= FurnitureCatalogue.NextRoomItem ? n - 1 : n - 2) % 3;
             var entry = ui.Image($"Item {n}", card.Transform, ui.Sprites.Panel, Color.White, Top, new Vector2(0, -80 - slot * 112), new Vector2(468, 104));
-            var icon = ui.Image("Icon", entry.Transform, ui.Sprites.Circle, MainColour(item), Left, new Vector2(14, 0), new Vector2(72, 72));
-            Label("Letter", icon.Transform, item.Name[..1], 36f, Color.White, Center, new Vector2(0, 2), new Vector2(64, 60));
+            list.entries.Add((RectTransform)entry.Transform);
+            // Each item as itself, on a soft round ground of its main colour.
+            ui.Image("Ground", entry.Transform, ui.Sprites.Circle, MainColour(item).WithAlpha(0.22f), Left, new Vector2(10, 0), new Vector2(80, 80));
+            ui.Image("Icon", entry.Transform, FurnitureIcon.Of(item), Color.White, Left, new Vector2(14, 0), new Vector2(72, 72));
             events.titles.Add(Label("Name", entry.Transform, item.Name, 24f, Ink, TopLeft, new Vector2(98, -12), new Vector2(226, 40), TextAnchor.MiddleLeft, outline: false));
             ui.Image("Star", entry.Transform, ui.Sprites.Star, Color.White, new Vector2(0f, 0f), new Vector2(96, 10), new Vector2(38, 38));
             events.priceTexts.Add(Label("Price", entry.Transform, "0", 28f, Ink, new Vector2(0f, 0f), new Vector2(136, 12), new Vector2(56, 36), TextAnchor.MiddleLeft, outline: false));
