@@ -76,8 +76,8 @@ internal static class LayoutCheck
             {
                 // Only the icon a label lies on may hold it; an icon hung on a label still must keep off its letters.
                 if (label.Layer != icon.Layer || IsAncestor(icon.Owner, label.Owner)) continue;
-                // An icon drawn first that holds the whole label is its ground (a marker's face under its number).
-                if (icon.Drawn < label.Drawn && Contains(icon.Screen, label.Screen)) continue;
+                // An icon drawn first lies under the label (a marker's face under its number, a cloud behind it): only one drawn over it hides letters.
+                if (icon.Drawn < label.Drawn) continue;
                 if (Overlap(label.Screen, icon.Screen, -Slack)) faults.Add($"{icon.Name} {Describe(icon.Screen)} lies on {label.Name} {Describe(label.Screen)}");
             }
         for (int i = 0; i < pieces.Count; i++)
