@@ -72,6 +72,8 @@ public sealed partial class GameSceneBuilder
         burst.spawnObject = Icons.CoinIcon;
         burst.targetObject = balance.Transform.Parent?.Find("Icon")?.GameObject;
         shop.coinCollectable = burst;
+        shop.boughtNote = Flash(root.Transform, "Bought Note", UiSprites.Yellow, 36f);
+        shop.shortNote = Flash(root.Transform, "Short Note", UiSprites.Navy, 28f);
         root.SetActive(false);
 
         BuildShopButton(parts, shop);
@@ -166,5 +168,18 @@ public sealed partial class GameSceneBuilder
         var notf = open.GameObject.AddComponent<ShopNotf>();
         notf.skinShopPanel = shop;
         notf.notf = badge.GameObject;
+    }
+
+    /// <summary>A pill over the shop's middle that pops up for a moment with a line.</summary>
+    FlashNote Flash(Transform parent, string name, Color face, float size)
+    {
+        var host = Rect(name, parent, Center, Vector2.Zero, Vector2.Zero);
+        var flash = host.AddComponent<FlashNote>();
+        var pill = _content.Ui.Image("Note", host.Transform, _content.Ui.Sprites.Pill, face, Center, new Vector2(0, -20), new Vector2(400, 72));
+        flash.label = Label("Text", pill.Transform, "", size, Color.White, Center, new Vector2(0, 2), new Vector2(380, 60));
+        pill.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
+        pill.GameObject.SetActive(false);
+        flash.note = pill.GameObject;
+        return flash;
     }
 }
