@@ -303,7 +303,7 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
         // In the play control's place, which the game manager keeps hidden while this shows; above the range sign.
-        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 232), new Vector2(360, 140), events.OpenGallery);
+        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 306), new Vector2(360, 140), events.OpenGallery);
         ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(12, 8), new Vector2(68, 68));
         Label("Caption", see.Transform, "NEW PICTURE!", 34f, Color.White, Right, new Vector2(-16, 26), new Vector2(262, 50), TextAnchor.MiddleRight);
         Label("Hint", see.Transform, "hang it in the gallery", 24f, Color.White, Right, new Vector2(-16, -22), new Vector2(262, 34), TextAnchor.MiddleRight);

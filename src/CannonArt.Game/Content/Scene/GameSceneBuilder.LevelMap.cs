@@ -53,7 +53,8 @@ public sealed partial class GameSceneBuilder
         map.SetActive(false);
 
         // Under the skin shop's button, on the left: the right-hand side is the upgrade column's, and the goal sits up the middle.
-        var open = ui.Button("Map", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, -40), new Vector2(96, 96));
+        // Above the play control's height, beside the level rather than beside the cannon.
+        var open = ui.Button("Map", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 70), new Vector2(96, 96));
         open.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); map.SetActive(true); });
         ui.Image("Icon", open.Transform, _content.ShopArt.MapIcon, Color.White, Top, new Vector2(0, -8), new Vector2(56, 56));
         Label("Caption", open.Transform, "MAP", 20f, Color.White, Bottom, new Vector2(0, 8), new Vector2(90, 26));

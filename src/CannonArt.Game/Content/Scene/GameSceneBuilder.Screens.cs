@@ -54,7 +54,7 @@ public sealed partial class GameSceneBuilder
         // the play control: neither may hide the goal. The badge is the title's child so that they show together.
         var title = Rect("Title", panel.Transform, Top, new Vector2(0, -92), new Vector2(500, 70));
         Label("Name", title.Transform, "CANNON ART", 60f, Color.White, Top, Vector2.Zero, new Vector2(500, 70));
-        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -420), new Vector2(220, 52));
+        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -280), new Vector2(220, 52));
         Label("Level", badge.Transform, "LEVEL " + Settings.GetInt("Level", 1), 34f, Color.White, Center, new Vector2(0, 2), new Vector2(210, 50));
         title.AddComponent<UiTween>().popFrom = 0.7f;
         title.SetActive(false);
@@ -64,7 +64,8 @@ public sealed partial class GameSceneBuilder
         // The game manager shows the play control whenever the range upgrade is owned; the button inside it
         // still pops in on the home panel's own delay.
         var control = Stretch("Play Control", panel.Transform);
-        var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 100), events.ClickTapToPlay, 52f);
+        // High enough that the equipped cannon below it stays in view.
+        var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 324), new Vector2(300, 100), events.ClickTapToPlay, 52f);
         // Above the button: below it the cannon and its range sign need the room.
         Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Top, new Vector2(0, 42), new Vector2(400, 34));
         play.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
@@ -79,7 +80,7 @@ public sealed partial class GameSceneBuilder
         badgeButton.onClick.AddListener(() => events.ClickLevelBadge(home));
 
         // Before the first range upgrade there is nothing to play: the line says why, and the hand points at the tab.
-        var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 250), new Vector2(360, 64));
+        var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 344), new Vector2(360, 64));
         Label("Text", noRange.Transform, "BUY RANGE TO START", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(340, 56));
         noRange.raycastTarget = true;
         var noRangeButton = noRange.GameObject.AddComponent<Button>();

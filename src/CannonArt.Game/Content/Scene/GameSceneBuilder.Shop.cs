@@ -159,7 +159,7 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
-        var open = ui.Button("Shop", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 80), new Vector2(96, 96), shop.Open);
+        var open = ui.Button("Shop", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 190), new Vector2(96, 96), shop.Open);
         ui.Image("Icon", open.Transform, _content.ShopArt.CannonIcon, Color.White, Top, new Vector2(0, -8), new Vector2(56, 56));
         Label("Caption", open.Transform, "SKINS", 20f, Color.White, Bottom, new Vector2(0, 8), new Vector2(90, 26));
         var badge = ui.Image("Notification", open.Transform, ui.Sprites.Circle, UiSprites.Pink, TopRight, new Vector2(8, 8), new Vector2(30, 30));
