@@ -370,6 +370,10 @@ public sealed partial class GameSceneBuilder
         BalanceLabel.Attach(complete.totalCoinText);
         coinBurst.targetObject = balanceIcon.GameObject;
         _screens.BalanceIcon = balanceIcon;
+        var starless = card.GameObject.AddComponent<StarlessCardLayout>();
+        starless.card = (RectTransform)card.Transform;
+        starless.stars = starRow;
+        starless.lifted.AddRange([(RectTransform)reward.Transform, (RectTransform)balance.Transform, (RectTransform)coinBurst.Transform]);
 
         var claim = ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 22), new Vector2(300, 80), complete.Earn, 38f);
         claim.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
