@@ -162,7 +162,8 @@ public sealed partial class GameSceneBuilder
     void Arrow(Transform parent, string name, int side, Action step)
     {
         var ui = _content.Ui;
-        var button = ui.Button(name, parent, "", UiSprites.Blue, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(side * -24, 40), new Vector2(76, 76), step);
+        // Below the hung pictures, beside the room's floor line.
+        var button = ui.Button(name, parent, "", UiSprites.Blue, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(side * -24, -40), new Vector2(76, 76), step);
         var icon = ui.Image("Icon", button.Transform, ui.Sprites.Arrow, Color.White, Center, new Vector2(0, 2), new Vector2(48, 48));
         icon.Transform.LocalEulerAngles = new Vector3(0, 0, side < 0 ? 90f : -90f);
     }
