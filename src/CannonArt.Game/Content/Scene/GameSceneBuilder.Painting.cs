@@ -323,9 +323,12 @@ public sealed partial class GameSceneBuilder
         var pop = new AnimatorController("Reward");
         pop.AddState("Pop", new AnimationClip("Pop").LocalScale("", Keyframe.At(0f, new Vector3(0.2f, 0.2f, 1f)), Keyframe.At(0.3f, Vector3.One, Ease.OutBack)));
         var entries = new GameObject[4];
+        var row = panel.AddComponent<CentredRow>();
+        row.y = -168f;
         for (int i = 0; i < 4; i++)
         {
             var slot = Rect(names[i] + " Slot", panel.Transform, Center, new Vector2(-186 + i * 124, -168), new Vector2(112, 140));
+            row.slots.Add((RectTransform)slot.Transform);
             var entry = ui.Panel(names[i], slot.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(112, 140)).GameObject;
             ui.Image("Icon", entry.Transform, icons[i], Color.White, Top, new Vector2(0, -14), new Vector2(72, 72));
             Label("Amount", entry.Transform, "0", 38f, Ink, Bottom, new Vector2(0, 12), new Vector2(104, 46), outline: false);
