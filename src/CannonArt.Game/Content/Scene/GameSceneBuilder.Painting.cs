@@ -271,8 +271,8 @@ public sealed partial class GameSceneBuilder
         shooting.paintProgressSlider = slider;
         shooting.sliderValueText = Label("Percent", pill.Transform, "0%", 38f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 2), new Vector2(100, 56), TextAnchor.MiddleRight);
 
-        // Above the banner strip at the bottom of the screen.
-        Label("Hold Hint", panel.Transform, "HOLD TO PAINT", 28f, Color.White.WithAlpha(0.9f), Bottom, new Vector2(0, 96), new Vector2(400, 40));
+        // Under the progress pill: the first-picture tip's hand rises from the bottom, where this line would lie under it.
+        Label("Hold Hint", panel.Transform, "HOLD TO PAINT", 28f, Color.White.WithAlpha(0.9f), Top, new Vector2(0, -192), new Vector2(400, 40));
 
         var tip = Rect("Paint Tip", panel.Transform, Bottom, new Vector2(0, 96), new Vector2(420, 190));
         var hand = ui.Image("Hand", tip.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(30, 0), new Vector2(120, 120));
