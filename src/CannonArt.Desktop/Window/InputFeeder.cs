@@ -7,7 +7,7 @@ namespace CannonArt.Desktop.Window;
 
 /// <summary>
 /// Hands the mouse, the keys, the gamepad and the focus to the engine once a frame, before the frame runs, as edges:
-/// raylib's pressed / released queries, and for a click too short for raylib to see (pressed and released
+/// raylib's pressed / released queries, for a key tapped between two polls raylib's queue of presses, and for a click too short for raylib to see (pressed and released
 /// between two of its polls) the X server's own count of presses and releases.
 /// </summary>
 internal sealed class InputFeeder : IDisposable
@@ -15,6 +15,7 @@ internal sealed class InputFeeder : IDisposable
     bool _focused = true;
     bool _pointerDown;
     readonly QuickClickCatcher? _quickClicks;
+    readonly HashSet<KeyboardKey> _queued = new();
 
     public InputFeeder(Action<string>? say = null)
     {
@@ -39,12 +40,10 @@ internal sealed class InputFeeder : IDisposable
             FeedPointer(engine.Input, mouse, quickPresses, quickReleases);
             engine.Input.AddScroll(Raylib.GetMouseWheelMove());
         }
+        DrainPressQueue();
         foreach (var (key, raylibKey) in KeyMap.Keys)
-        {
-            // raylib keeps a key tapped between two polls down for one frame and up on the next.
-            if (Raylib.IsKeyPressed(raylibKey)) engine.Input.PressKey(key);
-            if (Raylib.IsKeyReleased(raylibKey)) engine.Input.ReleaseKey(key);
-        }
+            KeyEdgeReader.Read(engine.Input, key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyReleased(raylibKey),
+                Raylib.IsKeyDown(raylibKey), _queued.Contains(raylibKey));
         PadMap.Feed(engine.Input);
 
         bool focused = Raylib.IsWindowFocused();
@@ -52,6 +51,19 @@ internal sealed class InputFeeder : IDisposable
         {
             _focused = focused;
             engine.NotifyFocus(focused);
+        }
+    }
+
+    /// <summary>Empties raylib's queue of keys pressed since its last poll (it holds presses its key state lost).</summary>
+    void DrainPressQueue()
+    {
+        _queued.Clear();
+        // raylib's queue holds at most 16; the bound only guards against a queue that never empties.
+        for (int i = 0; i < 64; i++)
+        {
+            var key = (KeyboardKey)Raylib.GetKeyPressed();
+            if (key == KeyboardKey.Null) break;
+            _queued.Add(key);
         }
     }
 

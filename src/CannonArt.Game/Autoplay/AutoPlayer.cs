@@ -145,7 +145,8 @@ public sealed partial class AutoPlayer(Engine engine, GameContent content)
             _waitFrames = 1;
             return;
         }
-        _pointer = new Vector2(screen.X, screen.Y);
+        // A finger on the cannon keeps still, or the press would read as a drag and aim instead.
+        if (!_down) _pointer = new Vector2(screen.X, screen.Y);
         _down = true;
         LastAction = "hold the cannon";
     }

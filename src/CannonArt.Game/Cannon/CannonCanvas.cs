@@ -4,7 +4,7 @@ using CannonArt.Platform.UI;
 
 namespace CannonArt.Game.Cannon;
 
-/// <summary>The small label beside the cannon that faces the camera and shows the range in metres.</summary>
+/// <summary>The small label beside the cannon that faces the camera and shows its range, by the name the upgrade has everywhere.</summary>
 public sealed class CannonCanvas : Component
 {
     public bool isRange;
@@ -18,6 +18,6 @@ public sealed class CannonCanvas : Component
         int range = Settings.GetInt("CannonRange", 0) + 5;
         if (range == _shownRange) return;
         _shownRange = range;
-        rangeText.text = range.ToString(CultureInfo.InvariantCulture) + " METRE";
+        rangeText.text = "RANGE " + range.ToString(CultureInfo.InvariantCulture);
     }
 }

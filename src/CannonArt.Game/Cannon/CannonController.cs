@@ -24,6 +24,8 @@ public sealed class CannonController : Component
     public bool _clickUi;
     public bool _clickMovedObject;
     public bool shooting;
+    /// <summary>True while a press on the cannon has not yet shown whether it holds or drags: the barrel keeps still.</summary>
+    public bool pressPending;
     public bool started;
     public Projection? projection;
     public AudioSource? audioSource;
@@ -91,7 +93,7 @@ public sealed class CannonController : Component
             return;
         }
 
-        if (GameInput.GetMouseButton(0) && !_clickMovedObject && !_clickUi && !UIDetector.IsPointerOverUIElement())
+        if (GameInput.GetMouseButton(0) && !pressPending && !_clickMovedObject && !_clickUi && !UIDetector.IsPointerOverUIElement())
         {
             if (!PreviewFollowsLate) GetComponent<Projection>()?.SimulateTrajectory();
             var euler = Transform.LocalEulerAngles;

@@ -8,9 +8,25 @@ using CannonArt.Platform.UI;
 
 namespace CannonArt.Game.Cannon;
 
-/// <summary>The cannon's body: a press fires one ball, holding fires one every <see cref="delayTime"/>.</summary>
+/// <summary>
+/// The cannon's body: a press that stays still for <see cref="HoldTime"/> (or a tap) fires one ball, holding
+/// fires one every <see cref="delayTime"/>; a press that moves first is a drag, and aims instead.
+/// </summary>
 public sealed class HoldClickable : Component
 {
+    /// <summary>Seconds a still press on the cannon waits before it fires: long enough for a drag to show itself.</summary>
+    public const float HoldTime = 0.15f;
+
+    /// <summary>Pixels a press may travel and still be a hold; beyond it, it is a drag that aims.</summary>
+    public const float AimSlop = 8f;
+
+    /// <summary>True from a press on the cannon until it is known to be a hold (or a tap) or a drag.</summary>
+    public bool Pending => _pending;
+
+    bool _pending;
+    float _pendingFor;
+    Vector3 _pressAt;
+
     public bool _clicked;
     public bool canShoot = true;
     public CannonShooting? cannonShooting;
@@ -44,11 +60,62 @@ public sealed class HoldClickable : Component
     {
         if (!GameManager.Instance.CheckState(GameState.Play)) return;
         Log.Debug(GameObject.Name + " Was Clicked.");
-        if (!CanFire())
+        if (!CanFireOrSayWhy()) return;
+        // Not yet a hold: the barrel waits, still, until the press shows whether it holds or drags.
+        _pending = true;
+        _pendingFor = 0f;
+        _pressAt = GameInput.MousePosition;
+        if (cannonController is not null) cannonController.pressPending = true;
+    }
+
+    void PressByKey()
+    {
+        if (!GameManager.Instance.CheckState(GameState.Play)) return;
+        Log.Debug(GameObject.Name + " Was Clicked.");
+        if (CanFireOrSayWhy()) BeginHold();
+    }
+
+    /// <summary>True when a ball can leave; below the firing gate the press says to aim higher instead.</summary>
+    bool CanFireOrSayWhy()
+    {
+        if (CanFire()) return true;
+        if (aimNote is not null && cannonShooting is not null && AimNote.BelowGate(cannonShooting)) aimNote.Show();
+        return false;
+    }
+
+    /// <summary>Decides a pending press: a release is a tap (one ball), travel is a drag (aim), stillness a hold.</summary>
+    void SettlePress()
+    {
+        if (!_pending) return;
+        if (GameInput.GetMouseButtonUp(0) || !GameInput.GetMouseButton(0))
         {
-            if (aimNote is not null && cannonShooting is not null && AimNote.BelowGate(cannonShooting)) aimNote.Show();
+            EndPending();
+            if (StillPlaying() && CanFire()) BeginHold();
             return;
         }
+        if (Vector3.Distance(GameInput.MousePosition, _pressAt) > AimSlop)
+        {
+            // A drag: the barrel turns from where the press began, so none of the travel is lost.
+            EndPending();
+            if (cannonController is not null) cannonController.lastMousePosition = _pressAt;
+            return;
+        }
+        _pendingFor += Time.DeltaTime;
+        if (_pendingFor < HoldTime) return;
+        EndPending();
+        if (StillPlaying() && CanFire()) BeginHold();
+    }
+
+    static bool StillPlaying() => GameManager.HasInstance && GameManager.Instance.CheckState(GameState.Play);
+
+    void EndPending()
+    {
+        _pending = false;
+        if (cannonController is not null) cannonController.pressPending = false;
+    }
+
+    void BeginHold()
+    {
         if (Settings.GetInt("ShootTip", 0) == 0) Settings.SetInt("ShootTip", 1);
         _clicked = true;
         if (cannonController is not null) cannonController.shooting = true;
@@ -57,7 +124,11 @@ public sealed class HoldClickable : Component
         SoundManager.Instance?.PlayClip(SoundType.Button, 0.6f);
     }
 
-    protected override void OnPointerUp() => Release();
+    protected override void OnPointerUp()
+    {
+        SettlePress();
+        Release();
+    }
 
     void Release()
     {
@@ -69,7 +140,8 @@ public sealed class HoldClickable : Component
     protected override void Update()
     {
         // Space held is a finger held on the cannon, and so is a gamepad's A while the cannon is live.
-        if (GameInput.GetKeyDown(Key.Space) || (GameInput.GetKeyDown(Key.PadA) && PadControl.CannonIsLive())) OnPointerDown();
+        if (GameInput.GetKeyDown(Key.Space) || (GameInput.GetKeyDown(Key.PadA) && PadControl.CannonIsLive())) PressByKey();
+        SettlePress();
         if (GameInput.GetKeyUp(Key.Space) || GameInput.GetKeyUp(Key.PadA) || GameInput.GetMouseButtonUp(0))
         {
             Release();

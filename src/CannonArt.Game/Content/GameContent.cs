@@ -24,10 +24,12 @@ public sealed class GameContent
     /// <summary>
     /// Makes the content; <paramref name="ui"/> is the UI factory when one was made beforehand (for a
     /// loading screen shown while the rest is made). The sounds are synthesised on a thread of their own
-    /// meanwhile: they are the largest part and need nothing else.
+    /// meanwhile: they are the largest part and need nothing else. <paramref name="furnitureFolder"/> reads
+    /// the rooms' furniture from another folder than the shipped one.
     /// </summary>
-    public GameContent(string? levelFolder = null, UiFactory? ui = null)
+    public GameContent(string? levelFolder = null, UiFactory? ui = null, string? furnitureFolder = null)
     {
+        _furniture = FurnitureFiles.FurnitureCatalogue.LoadFolder(furnitureFolder ?? FurnitureFiles.FurnitureCatalogue.DefaultFolder);
         var sounds = Task.Run(() => new GameSounds());
         Ui = ui ?? new UiFactory(new UiSprites());
         Sprites = Ui.Sprites;
@@ -98,7 +100,7 @@ public sealed class GameContent
     /// <summary>The gallery's furniture (read and checked at start-up), picture textures and visitors.</summary>
     public Gallery.GalleryContent Gallery => _gallery ??= new Gallery.GalleryContent(_furniture, _offlineRates, Pictures);
     Gallery.GalleryContent? _gallery;
-    readonly FurnitureFiles.FurnitureCatalogue _furniture = FurnitureFiles.FurnitureCatalogue.LoadFolder(FurnitureFiles.FurnitureCatalogue.DefaultFolder);
+    readonly FurnitureFiles.FurnitureCatalogue _furniture;
     readonly FurnitureFiles.OfflineRates _offlineRates = FurnitureFiles.OfflineRates.LoadFolder(FurnitureFiles.OfflineRates.DefaultFolder);
 
     public const float BallRadius = 0.22f;

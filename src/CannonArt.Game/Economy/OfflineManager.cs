@@ -37,7 +37,7 @@ public sealed class OfflineManager : Component, IOfflineClaim
         if (GetOfflineReward())
         {
             notf?.SetActive(true);
-            if (claimButton is not null) claimButton.sprite = normalSprite;
+            SetClaimable(true);
             DoubleClaimButton?.SetActive(true);
         }
         else GreyClaim();
@@ -48,8 +48,18 @@ public sealed class OfflineManager : Component, IOfflineClaim
     void GreyClaim()
     {
         notf?.SetActive(false);
-        if (claimButton is not null) claimButton.sprite = graySprite;
+        SetClaimable(false);
         DoubleClaimButton?.SetActive(false);
+    }
+
+    /// <summary>CLAIM is green and pressable only while there is something to claim; with nothing it is plainly grey.</summary>
+    void SetClaimable(bool claimable)
+    {
+        if (claimButton is null) return;
+        claimButton.sprite = claimable ? normalSprite : graySprite;
+        // The sprite carries the colour: a tint left on it would paint the grey face green.
+        claimButton.color = Color.White;
+        if (claimButton.GetComponent<Button>() is { } button) button.interactable = claimable;
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => StartPeriod();

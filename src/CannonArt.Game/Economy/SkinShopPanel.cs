@@ -30,6 +30,8 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
     public string[] skinnames = [];
     /// <summary>The interface under the shop: screen UI draws over the 3D previews, so it is hidden while the shop is open.</summary>
     public Canvas? coveredInterface;
+    /// <summary>Answers a purchase ("NEW CANNON!") and a tap on a price out of reach (how many coins are missing).</summary>
+    public CannonArt.Game.Content.Ui.FlashNote? boughtNote, shortNote;
 
     string[] _priceTexts = [];
     bool _counting;
@@ -133,8 +135,14 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
             return;
         }
         int coin = Settings.GetInt("Coin", 0);
-        if (coin < prices[index]) return;
+        if (coin < prices[index])
+        {
+            // A tap on a price out of reach says what is missing rather than doing nothing.
+            shortNote?.Show("NEED " + (prices[index] - coin).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MORE COINS");
+            return;
+        }
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
+        boughtNote?.Show("NEW CANNON!");
         SavedBalance.Add("Coin", -prices[index]);
         Settings.SetInt("ActiveSkin", index);
         Settings.SetInt(targetName, 1);

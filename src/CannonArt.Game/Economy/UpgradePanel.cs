@@ -131,7 +131,8 @@ public sealed class UpgradePanel : Component
             }
         }
         SetIcon(badge, coinSprite);
-        SetAffordable(button, true);
+        // The ready arrow promises a purchase: offline an out-of-reach price shows here too, without it.
+        SetAffordable(button, Settings.GetInt("Coin", 0) >= value);
     }
 
     /// <summary>The final state: no price, no advert offer, no purchase.</summary>

@@ -15,8 +15,14 @@ namespace CannonArt.Game.Flow;
 /// </summary>
 public sealed partial class ButtonEvent
 {
-    /// <summary>Coins the next-room entry takes on top of its star price.</summary>
-    public const int NextRoomCoins = 2500;
+    /// <summary>
+    /// Coins the next-room entry takes on top of its star price: the entry's coin price in the furniture
+    /// file. Until the content gives it, the door is not for sale.
+    /// </summary>
+    public int nextRoomCoins = int.MaxValue;
+
+    /// <summary>Stars the next-room entry takes: its price in the furniture file (what the badge waits for).</summary>
+    public int NextRoomStars => NextRoomItem <= prices.Length ? prices[NextRoomItem - 1] : int.MaxValue;
     /// <summary>The first room's last entry (1-based): the door to the second room, paid in stars and coins.</summary>
     public const int NextRoomItem = 16;
 
@@ -114,7 +120,7 @@ public sealed partial class ButtonEvent
                 : cameraIndex == 1 && Settings.GetInt("RoomId", 0) == 1;
             entry.SetActive(shown);
         }
-        bool short_ = num < prices.Length ? !CanAfford(num + 1) : num == NextRoomItem - 1 && Settings.GetInt("Coin", 0) < NextRoomCoins;
+        bool short_ = num < prices.Length ? !CanAfford(num + 1) : num == NextRoomItem - 1 && Settings.GetInt("Coin", 0) < nextRoomCoins;
         if (short_) NotEnoughImage(image, num);
         else NormalImage(image, num);
     }
@@ -122,7 +128,7 @@ public sealed partial class ButtonEvent
     /// <summary>The balances pay for item <paramref name="item"/> (1-based): its stars, and for the door its coins too.</summary>
     public bool CanAfford(int item) =>
         item >= 1 && item <= prices.Length && Settings.GetInt("Star", 0) >= prices[item - 1]
-        && (item != NextRoomItem || Settings.GetInt("Coin", 0) >= NextRoomCoins);
+        && (item != NextRoomItem || Settings.GetInt("Coin", 0) >= nextRoomCoins);
 
     /// <summary>The item's entry in the pop-up: the grandparent of its button caption.</summary>
     GameObject? EntryOf(int num) => num < buttonTexts.Count ? buttonTexts[num]?.Transform.Parent?.Parent?.GameObject : null;
@@ -191,7 +197,7 @@ public sealed partial class ButtonEvent
         Log.Debug("---FResourceLog build gallery star ---" + "build_room" + roomText + "next_room");
         Log.Debug("---FResourceLog build gallery coin ---" + "build_room" + roomText + "next_room");
         cameraIndex = SavedBalance.Add("RoomId", 1);
-        SavedBalance.Add("Coin", -NextRoomCoins);
+        SavedBalance.Add("Coin", -nextRoomCoins);
         ShowOnlyCamera(cameraIndex);
     }
 

@@ -58,22 +58,7 @@ public sealed partial class ButtonEvent
         barrel.LocalRotation = target;
         cannonShooting?.Shoot(true, true);
         yield return new WaitForSeconds(1f);
-        StartRoutine(SmoothBackRotate(1f));
-    }
-
-    public IEnumerator SmoothBackRotate(float duration)
-    {
-        if (cannon is null) yield break;
-        var barrel = cannon.Transform;
-        var from = barrel.LocalRotation;
-        float elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Time.DeltaTime;
-            barrel.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(from, startRotation, Math.Clamp(elapsed / duration, 0f, 1f)));
-            yield return null;
-        }
-        barrel.LocalRotation = startRotation;
+        // The barrel stays at the aim it showed, so the next shots follow the guided ball; only the preview returns.
         if (cannonShooting?.lineRenderer is { } line) line.Enabled = true;
     }
 }

@@ -41,12 +41,48 @@ public sealed partial class ButtonEvent : Component
         GameManager.Instance.gameState = GameState.Play;
     }
 
+    /// <summary>
+    /// Sends the player to the next step when a home play control cannot start play yet: the upgrade card
+    /// while no range is bought, the gallery while a finished picture waits there. False when play may start.
+    /// </summary>
+    bool TakeToNextStep()
+    {
+        if (Settings.GetInt("CannonRange", 0) == 0)
+        {
+            if (rangeCanvas is not { ActiveSelf: true }) ClickHomeButton(0);
+            return true;
+        }
+        if (galleryActive is { ActiveSelf: true })
+        {
+            SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
+            OpenGallery();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The level badge: plays through the home panel, or leads to the next step.</summary>
+    public void ClickLevelBadge(HomePanel home)
+    {
+        if (!TakeToNextStep()) home.Play();
+    }
+
+    /// <summary>The "BUY RANGE TO START" line: it opens the upgrade card it speaks of.</summary>
+    public void ClickNoRangeLine() => TakeToNextStep();
+
     public void ClickHomeButton(int index)
     {
-        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         var level = GameManager.Instance.levelManager?.level;
+        bool cardOpen = rangeCanvas is { ActiveSelf: true };
+        // The play tab on the home screen itself plays, as the big play control does (or leads to the next step).
+        if (index == 1 && !cardOpen)
+        {
+            if (!TakeToNextStep()) ClickTapToPlay();
+            return;
+        }
+        SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f);
         // The upgrade tab tapped again closes it, as the play tab would.
-        if (index == 0 && rangeCanvas is { ActiveSelf: true }) index = 1;
+        if (index == 0 && cardOpen) index = 1;
         if (index == 0)
         {
             if (Settings.GetInt("ClickHomeButton1", 0) == 0) Settings.SetInt("ClickHomeButton1", 1);

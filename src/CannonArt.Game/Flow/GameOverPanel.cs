@@ -2,6 +2,7 @@ using System.Collections;
 using CannonArt.Game.Cannon;
 using CannonArt.Game.Services;
 using CannonArt.Platform.Animation;
+using CannonArt.Platform.UI;
 
 namespace CannonArt.Game.Flow;
 
@@ -17,10 +18,30 @@ public sealed class GameOverPanel : Component
     public UIButtonInteractable? buttonInteractable;
     /// <summary>The advert offer (revive): not offered without a connection.</summary>
     public GameObject? reviveButton;
+    /// <summary>The line under the heading: it cheers only a near miss, and offers a video only where one can play.</summary>
+    public Text? messageText;
+
+    /// <summary>The line for a loss with <paramref name="inGoal"/> of <paramref name="target"/> balls in the goal.</summary>
+    public static string Message(int inGoal, int target, bool videoOffered)
+    {
+        // A near miss is a goal at least half full: at 0 of 8 "so close" reads as a joke.
+        bool close = target > 0 && inGoal * 2 >= target;
+        if (close) return videoOffered ? "So close! Watch a video for 30 more." : "So close! One more try.";
+        return videoOffered ? "Watch a video for 30 more balls." : "Watch the path, then try again.";
+    }
 
     protected override void OnEnable()
     {
-        reviveButton?.SetActive(NetworkManager.IsConnected());
+        bool online = NetworkManager.IsConnected();
+        reviveButton?.SetActive(online);
+        if (messageText is not null && GameManager.HasInstance)
+        {
+            var gm = GameManager.Instance;
+            int index = Settings.GetInt("LevelIndex", 0);
+            var targets = gm.levelManager?.targetValue;
+            int target = targets is not null && index >= 0 && index < targets.Length ? targets[index] : 0;
+            messageText.text = Message(gm.completedValue, target, online);
+        }
         SoundManager.Instance?.PlayClip(SoundType.Fail, 1f);
         StartRoutine(WaitAndEnable(0f, tryAgainText));
         StartRoutine(WaitAndEnable(1f, replayButton));

@@ -105,6 +105,22 @@ public sealed class GalleryManager : Component
         int pictures = Settings.GetInt("PictureIndex", 0);
         if (pictures > 8 && !_set1Shown) _set1Shown = MarkSet(galleryText);
         if (pictures >= 18 && !_set2Shown) _set2Shown = MarkSet(galleryText2);
+        if (pictures == _countedPictures) return;
+        // Each room's line counts its own nine, so a new room does not start bare.
+        _countedPictures = pictures;
+        if (!_set1Shown) ShowCount(galleryText, pictures);
+        if (!_set2Shown) ShowCount(galleryText2, pictures - 9);
+    }
+
+    int _countedPictures = -1;
+
+    /// <summary>The line of a set not yet complete, with the pictures hung of its nine.</summary>
+    public static string SetLine(int hung) =>
+        Math.Clamp(hung, 0, 9).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/9 PICTURES MAKE A SET";
+
+    static void ShowCount(Text? label, int hung)
+    {
+        if (label is not null) label.text = SetLine(hung);
     }
 
     static bool MarkSet(Text? label)
@@ -155,6 +171,7 @@ public sealed class GalleryManager : Component
         {
             set.coinCount = pictures == 9 ? 1000 : 2500;
             set.starCount = pictures == 9 ? 10 : 50;
+            set.finishedSet = pictures == 9 ? 0 : 1;
         }
         setPanel?.SetActive(true);
     }

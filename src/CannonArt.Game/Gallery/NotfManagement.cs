@@ -51,7 +51,7 @@ public sealed class NotfManagement : Component
         {
             bool on;
             if (Settings.GetInt("ClaimCount", 0) == room) on = true;
-            else if (stars < 50 || Settings.GetInt("Coin", 0) < ButtonEvent.NextRoomCoins) on = false;
+            else if (buttonEvent is null || stars < buttonEvent.NextRoomStars || Settings.GetInt("Coin", 0) < buttonEvent.nextRoomCoins) on = false;
             else on = Settings.GetInt("ClaimCount", 0) != 2;
             buildNotf?.SetActive(on);
             galleryNotf?.SetActive(on);

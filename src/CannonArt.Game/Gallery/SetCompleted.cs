@@ -29,6 +29,10 @@ public sealed class SetCompleted : Component
     public SpreadCollectable? starCollectable;
     /// <summary>The collect control: it answers once per showing.</summary>
     public Button? collectButton;
+    /// <summary>The set that was finished (0 the first room's nine, 1 the second's): it names the panel, whichever room is open.</summary>
+    public int finishedSet;
+    /// <summary>The first room's title, from the content.</summary>
+    public string firstSetTitle = "";
 
     bool _collected;
 
@@ -39,12 +43,12 @@ public sealed class SetCompleted : Component
         if (coinCountText is not null) coinCountText.text = Format(coinCount);
         if (starCountText is not null) starCountText.text = Format(starCount);
         if (totalCoinText is not null) totalCoinText.text = Format(Coins?.GetTotalCoin() ?? Settings.GetInt("Coin", 0));
-        if (Settings.GetInt("RoomId", 0) == 1)
-        {
-            teloPicture?.SetActive(false);
-            marunPicture?.SetActive(true);
-            if (tittle is not null) tittle.text = SecondRoomTitle;
-        }
+        // The door to the second room may be bought before the first set's ninth picture arrives: the
+        // panel names the set that was finished, not the room the player stands in.
+        bool second = finishedSet == 1;
+        teloPicture?.SetActive(!second);
+        marunPicture?.SetActive(second);
+        if (tittle is not null) tittle.text = second ? SecondRoomTitle : firstSetTitle;
     }
 
     static CoinManager? Coins => GameManager.HasInstance ? GameManager.Instance.coinManager : null;

@@ -23,6 +23,7 @@ public static class PainterPortraits
         p.FillEllipse(80, 116, 16, 6, C("#5A3A24"), 15f).FillEllipse(112, 116, 16, 6, C("#5A3A24"), -15f);
         p.StrokePolyline([new Vector2(84, 128), new Vector2(96, 134), new Vector2(108, 128)], 4, C("#8E3B2E"));
         Cheeks(p, 96, 108);
+        KeepInsideFrame(s, p);
         s.MarkChanged();
         return s;
     }
@@ -43,8 +44,26 @@ public static class PainterPortraits
         p.StrokePolyline([new Vector2(86, 120), new Vector2(96, 126), new Vector2(106, 120)], 4, C("#8E3B2E"));
         p.FillRoundedRect(64, 140, 64, 16, 8, C("#4DD6C3"));
         Cheeks(p, 96, 110);
+        KeepInsideFrame(s, p);
         s.MarkChanged();
         return s;
+    }
+
+    /// <summary>Clears what the figure drew outside the round frame (the shoulders' corners) and draws the frame's rim over it all, so the portrait is a disc.</summary>
+    static void KeepInsideFrame(Sprite s, SpritePainter p)
+    {
+        const float radius = 94f;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                float dx = x + 0.5f - 96f, dy = y + 0.5f - 96f;
+                float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                if (outside <= -1f) continue;
+                var c = s.GetPixel(x, y);
+                // A one-pixel soft edge, as the painter's own shapes have.
+                s.SetPixel(x, y, outside >= 0f ? Color.Clear : c.WithAlpha(c.A * -outside));
+            }
+        p.FillRing(96, 96, 94, 6, Color.White);
     }
 
     static void Backdrop(SpritePainter p, Color inner, Color outer)

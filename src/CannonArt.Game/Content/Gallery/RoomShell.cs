@@ -10,7 +10,7 @@ namespace CannonArt.Game.Content.Gallery;
 /// </summary>
 public static class RoomShell
 {
-    public const float Half = 6f, Height = 7.2f, Thickness = 0.2f;
+    public const float Half = 6f, Height = 9f, Thickness = 0.2f;
     public const float DoorHalfWidth = 1.15f, DoorHeight = 4.3f;
     public const float PictureHeight = 3.3f, PictureSize = 1.7f;
 

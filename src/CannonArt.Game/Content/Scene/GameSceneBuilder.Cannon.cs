@@ -150,7 +150,7 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var pill = ui.Image("Pill", canvasObject.Transform, _content.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.6f),
             Ui.UiFactory.Center, Vector2.Zero, new Vector2(190, 64));
-        label.rangeText = Ui.UiFactory.Label("Range", pill.Transform, "5 METRE", 32f, Color.White, Ui.UiFactory.Center, new Vector2(0, 2), new Vector2(180, 56));
+        label.rangeText = Ui.UiFactory.Label("Range", pill.Transform, "RANGE 5", 32f, Color.White, Ui.UiFactory.Center, new Vector2(0, 2), new Vector2(180, 56));
     }
 
     /// <summary>The first level's helpers: a dotted guide towards the goal and a glow where the balls should land.</summary>

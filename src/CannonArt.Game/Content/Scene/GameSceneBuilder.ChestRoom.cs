@@ -28,6 +28,7 @@ public sealed partial class GameSceneBuilder
         Label("Hint", panel.Transform, "Each key opens one chest", 26f, Color.White, Top, new Vector2(0, -166), new Vector2(440, 36));
         var balance = ui.Counter("Room Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -214), 200f);
         room.coinText = balance;
+        BalanceLabel.Attach(balance);
         room.spreadTarget = balance.Transform.Parent?.Find("Icon")?.GameObject;
 
         var coinPrize = PrizeTemplate("Coin Prize", ChestUI.PrizeType.Normal, table.CoinMin, table.CoinMax, _content.ChestRoomArt.CoinPile);

@@ -38,6 +38,7 @@ public sealed partial class GameSceneBuilder
         var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -34), new Vector2(210, 50));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(58, 58));
         offline.totalCoinText = Label("Value", balance.Transform, "0", 30f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 44));
+        BalanceLabel.Attach(offline.totalCoinText);
         var burst = Rect("Coin Burst", card.Transform, Center, new Vector2(-100, 40), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
         burst.spawnObject = Icons.CoinIcon;
         burst.targetObject = balanceIcon.GameObject;
@@ -67,6 +68,7 @@ public sealed partial class GameSceneBuilder
         card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
         Label("Title", card.Transform, "SET COMPLETED!", 46f, Ink, Top, new Vector2(0, -24), new Vector2(440, 60), outline: false);
         set.tittle = Label("Room", card.Transform, _content.Gallery.Furniture.Rooms[0].Title, 30f, UiSprites.Pink, Top, new Vector2(0, -84), new Vector2(420, 40), outline: false);
+        set.firstSetTitle = _content.Gallery.Furniture.Rooms[0].Title;
         var telo = ui.Image("Telo", card.Transform, _content.Gallery.TeloPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
         var marun = ui.Image("Marun", card.Transform, _content.Gallery.MarunPortrait, Color.White, Top, new Vector2(0, -130), new Vector2(190, 190));
         marun.GameObject.SetActive(false);
@@ -81,6 +83,7 @@ public sealed partial class GameSceneBuilder
         var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(210, 52));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(60, 60));
         set.totalCoinText = Label("Value", balance.Transform, "0", 30f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 46));
+        BalanceLabel.Attach(set.totalCoinText);
 
         var coins = Rect("Coin Burst", card.Transform, Center, new Vector2(-150, -60), new Vector2(10, 10)).AddComponent<SpreadCollectable>();
         coins.spawnObject = Icons.CoinIcon;

@@ -1,3 +1,4 @@
+using CannonArt.Game.Content.Gallery;
 using CannonArt.Game.Content.FurnitureFiles;
 using CannonArt.Game.Content.Ui;
 using CannonArt.Game.Economy;
@@ -45,9 +46,9 @@ public sealed partial class GameSceneBuilder
         var room2 = Rect("Room 2 Info", gui.Transform, Center, Vector2.Zero, new Vector2(540, 960));
         label.roomGroups.Add(room1);
         label.roomGroups.Add(room2);
-        var set1 = SetLabel(room1.Transform, "9 PICTURES MAKE A SET");
+        var set1 = SetLabel(room1.Transform, GalleryManager.SetLine(0));
         var unlocked = Rect("Opened", room2.Transform, Center, Vector2.Zero, new Vector2(540, 960));
-        var set2 = SetLabel(unlocked.Transform, "9 PICTURES MAKE A SET");
+        var set2 = SetLabel(unlocked.Transform, GalleryManager.SetLine(0));
         var locked = LockedRoomCard(room2.Transform);
         var lockSwitch = room2.AddComponent<GallleryCanvas>();
         lockSwitch.lockedComp = locked;
@@ -57,6 +58,8 @@ public sealed partial class GameSceneBuilder
         Arrow(gui.Transform, "Right Arrow", +1, events.RightArrow);
 
         var handle = CameraSlider(gui.Transform, events);
+        // The locked room's card fills the middle: the slider's words would lie across it.
+        if (handle.Transform.Parent?.Find("Hint") is { } hint) label.openRoomOnly.Add(hint.GameObject);
         handle.galleryCameras.AddRange(scene.TurnPoints);
         handle.buttonEvent = events;
         handle.cameraMaxRotation = 360f;
@@ -105,6 +108,7 @@ public sealed partial class GameSceneBuilder
 
         events.galleryCameras.AddRange(scene.RoomViews);
         events.prices = catalogue.Items.Select(i => i.Price).ToArray();
+        if (catalogue.Items.FirstOrDefault(i => i.NextRoom) is { } door) events.nextRoomCoins = door.CoinPrice;
         events.titleTexts = catalogue.Items.Select(i => i.Name).ToArray();
         events.normalSprite = Icons.ButtonGreen;
         events.graySprite = Icons.ButtonGrey;
@@ -130,32 +134,36 @@ public sealed partial class GameSceneBuilder
     Text SetLabel(Transform parent, string text)
     {
         var ui = _content.Ui;
-        var pill = ui.Image("Set", parent, ui.Sprites.Pill, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0, -166), new Vector2(330, 44));
-        var label = Label("Text", pill.Transform, text, 24f, Ink, Center, new Vector2(12, 1), new Vector2(280, 40), outline: false);
+        var pill = ui.Image("Set", parent, ui.Sprites.Pill, new Color(1f, 1f, 1f, 0.8f), Top, new Vector2(0, -166), new Vector2(390, 44));
+        // Left-aligned, so the star before it never lies on the first figure.
+        var label = Label("Text", pill.Transform, text, 24f, Ink, Center, new Vector2(24, 1), new Vector2(322, 40), TextAnchor.MiddleLeft, outline: false);
         // The set's reward hint: hidden once the set is complete.
-        ui.Image("Star", label.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(-22, 0), new Vector2(34, 34));
+        ui.Image("Star", label.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(-40, 0), new Vector2(34, 34));
         return label;
     }
 
     GameObject LockedRoomCard(Transform parent)
     {
         var ui = _content.Ui;
-        var card = ui.Panel("Locked", parent, UiSprites.Cream.WithAlpha(0.94f), Center, new Vector2(0, 60), new Vector2(420, 300));
+        var door = _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1];
+        // Narrow enough to stand between the gallery's two arrows.
+        var card = ui.Panel("Locked", parent, UiSprites.Cream.WithAlpha(0.94f), Center, new Vector2(0, 60), new Vector2(326, 300));
         ui.Image("Lock", card.Transform, Icons.Lock, UiSprites.Navy, Top, new Vector2(0, -26), new Vector2(90, 90));
-        Label("Title", card.Transform, "LOCKED", 46f, Ink, Top, new Vector2(0, -122), new Vector2(380, 56), outline: false);
-        Label("Text", card.Transform, "Build the door in Telo's Room", 24f, Ink, Top, new Vector2(0, -180), new Vector2(390, 34), outline: false);
-        var cost = Rect("Cost", card.Transform, Bottom, new Vector2(0, 26), new Vector2(380, 52));
-        ui.Image("Star", cost.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(20, 0), new Vector2(46, 46));
-        Label("Stars", cost.Transform, _content.Gallery.Furniture.Items[FurnitureCatalogue.NextRoomItem - 1].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(70, 2), new Vector2(80, 46), TextAnchor.MiddleLeft, outline: false);
-        ui.Image("Coin", cost.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(170, 0), new Vector2(46, 46));
-        Label("Coins", cost.Transform, ButtonEvent.NextRoomCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(220, 2), new Vector2(120, 46), TextAnchor.MiddleLeft, outline: false);
+        Label("Title", card.Transform, "LOCKED", 46f, Ink, Top, new Vector2(0, -122), new Vector2(300, 56), outline: false);
+        Label("Text", card.Transform, "Build " + door.Name + " first", 24f, Ink, Top, new Vector2(0, -180), new Vector2(300, 34), outline: false);
+        var cost = Rect("Cost", card.Transform, Bottom, new Vector2(0, 26), new Vector2(290, 52));
+        ui.Image("Star", cost.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(10, 0), new Vector2(46, 46));
+        Label("Stars", cost.Transform, door.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(60, 2), new Vector2(70, 46), TextAnchor.MiddleLeft, outline: false);
+        ui.Image("Coin", cost.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(136, 0), new Vector2(46, 46));
+        Label("Coins", cost.Transform, door.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Ink, Left, new Vector2(186, 2), new Vector2(100, 46), TextAnchor.MiddleLeft, outline: false);
         return card.GameObject;
     }
 
     void Arrow(Transform parent, string name, int side, Action step)
     {
         var ui = _content.Ui;
-        var button = ui.Button(name, parent, "", UiSprites.Blue, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(side * -24, 40), new Vector2(76, 76), step);
+        // Below the hung pictures, beside the room's floor line.
+        var button = ui.Button(name, parent, "", UiSprites.Blue, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(side * -24, -40), new Vector2(76, 76), step);
         var icon = ui.Image("Icon", button.Transform, ui.Sprites.Arrow, Color.White, Center, new Vector2(0, 2), new Vector2(48, 48));
         icon.Transform.LocalEulerAngles = new Vector3(0, 0, side < 0 ? 90f : -90f);
     }
@@ -248,15 +256,20 @@ public sealed partial class GameSceneBuilder
         Label("Title", card.Transform, "FURNISH THE ROOM", 36f, Ink, Top, new Vector2(-30, -18), new Vector2(380, 48), outline: false);
         var close = ui.Button("Close Build", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-14, -12), new Vector2(60, 60), events.ExitBuilding);
         Label("X", close.Transform, "X", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(50, 50));
-        Label("Hint", card.Transform, "Build all three to see the next", 22f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
+        var hint = Label("Hint", card.Transform, "Build all three to see the next", 22f, Ink.WithAlpha(0.7f), Bottom, new Vector2(0, 14), new Vector2(470, 28), outline: false);
+        var list = card.GameObject.AddComponent<BuildListLayout>();
+        list.card = (RectTransform)card.Transform;
+        list.hint = hint.GameObject;
 
         for (int n = 1; n <= catalogue.Items.Count; n++)
         {
             var item = catalogue.Items[n - 1];
             int slot = (n <= FurnitureCatalogue.NextRoomItem ? n - 1 : n - 2) % 3;
             var entry = ui.Image($"Item {n}", card.Transform, ui.Sprites.Panel, Color.White, Top, new Vector2(0, -80 - slot * 112), new Vector2(468, 104));
-            var icon = ui.Image("Icon", entry.Transform, ui.Sprites.Circle, MainColour(item), Left, new Vector2(14, 0), new Vector2(72, 72));
-            Label("Letter", icon.Transform, item.Name[..1], 36f, Color.White, Center, new Vector2(0, 2), new Vector2(64, 60));
+            list.entries.Add((RectTransform)entry.Transform);
+            // Each item as itself, on a soft round ground of its main colour.
+            ui.Image("Ground", entry.Transform, ui.Sprites.Circle, MainColour(item).WithAlpha(0.22f), Left, new Vector2(10, 0), new Vector2(80, 80));
+            ui.Image("Icon", entry.Transform, FurnitureIcon.Of(item), Color.White, Left, new Vector2(14, 0), new Vector2(72, 72));
             events.titles.Add(Label("Name", entry.Transform, item.Name, 24f, Ink, TopLeft, new Vector2(98, -12), new Vector2(226, 40), TextAnchor.MiddleLeft, outline: false));
             ui.Image("Star", entry.Transform, ui.Sprites.Star, Color.White, new Vector2(0f, 0f), new Vector2(96, 10), new Vector2(38, 38));
             events.priceTexts.Add(Label("Price", entry.Transform, "0", 28f, Ink, new Vector2(0f, 0f), new Vector2(136, 12), new Vector2(56, 36), TextAnchor.MiddleLeft, outline: false));
@@ -291,7 +304,7 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
         // In the play control's place, which the game manager keeps hidden while this shows; above the range sign.
-        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 232), new Vector2(360, 140), events.OpenGallery);
+        var see = ui.Button("New Picture", home.Transform, "", UiSprites.Yellow, Bottom, new Vector2(0, 306), new Vector2(360, 140), events.OpenGallery);
         ui.Image("Star", see.Transform, ui.Sprites.Star, Color.White, Left, new Vector2(12, 8), new Vector2(68, 68));
         Label("Caption", see.Transform, "NEW PICTURE!", 34f, Color.White, Right, new Vector2(-16, 26), new Vector2(262, 50), TextAnchor.MiddleRight);
         Label("Hint", see.Transform, "hang it in the gallery", 24f, Color.White, Right, new Vector2(-16, -22), new Vector2(262, 34), TextAnchor.MiddleRight);

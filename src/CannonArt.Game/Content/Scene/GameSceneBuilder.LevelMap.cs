@@ -11,7 +11,7 @@ namespace CannonArt.Game.Content.Scene;
 public sealed partial class GameSceneBuilder
 {
     const float MarkerSpacing = 112f, MarkerSway = 140f, MarkerRadius = 42f, MapFirstMarker = 90f;
-    static readonly Color MapSky = Color.Hex("#7FC3F0");
+    static readonly Color MapSky = MapSprites.Sky;
     static readonly Color Finished = Color.Hex("#9B6BFF");
 
     /// <summary>Where marker <paramref name="slot"/> of a page stands, from the bottom middle of the map's content.</summary>
@@ -22,7 +22,11 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
         var map = Stretch("Level Map", home.Transform);
-        ui.Image("Sky", map.Transform, null, MapSky, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        var sky = ui.Image("Sky", map.Transform, null, MapSky, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
+        // A few soft clouds, so the sky is a sky and not a flat fill.
+        (float X, float Y, float W, float A)[] clouds = [(-175, 170, 170, 0.35f), (160, 120, 150, 0.28f), (-120, -150, 170, 0.3f), (170, -300, 200, 0.25f), (-180, -380, 130, 0.3f)];
+        foreach (var (x, y, w, a) in clouds)
+            ui.Image("Cloud", sky.Transform, _content.MapArt.Cloud, Color.White.WithAlpha(a), Center, new Vector2(x, y), new Vector2(w, w / 2f));
         Label("Title", map.Transform, "LEVEL MAP", 52f, Color.White, Top, new Vector2(0, -100), new Vector2(400, 64));
         int page = (Settings.GetInt("Level", 0) - 1) / LevelDesign.PageSize;
         int first = page * LevelDesign.PageSize + 1;
@@ -41,10 +45,16 @@ public sealed partial class GameSceneBuilder
         var container = content.AddComponent<MapContainer>();
         container.scrollRect = scroll;
         for (int slot = 0; slot < LevelDesign.PageSize; slot++) BuildMarker(content.Transform, slot);
+        // The list fades out under the header and above the bottom bar rather than being cut hard.
+        ui.Image("Top Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -200), new Vector2(540, 56));
+        var bottomFade = ui.Image("Bottom Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -880), new Vector2(540, 56));
+        // Turned over about its top edge, it rises from the list's foot.
+        bottomFade.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         map.SetActive(false);
 
         // Under the skin shop's button, on the left: the right-hand side is the upgrade column's, and the goal sits up the middle.
-        var open = ui.Button("Map", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, -40), new Vector2(96, 96));
+        // Above the play control's height, beside the level rather than beside the cannon.
+        var open = ui.Button("Map", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 70), new Vector2(96, 96));
         open.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); map.SetActive(true); });
         ui.Image("Icon", open.Transform, _content.ShopArt.MapIcon, Color.White, Top, new Vector2(0, -8), new Vector2(56, 56));
         Label("Caption", open.Transform, "MAP", 20f, Color.White, Bottom, new Vector2(0, 8), new Vector2(90, 26));
@@ -103,10 +113,11 @@ public sealed partial class GameSceneBuilder
             ui.Image($"Star {i + 1}", stars.Transform, ui.Sprites.Star, Color.White, Center, new Vector2((i - 1) * 22, 0), new Vector2(24, 24)).GameObject.SetActive(false);
         stars.SetActive(false);
         design.star = stars;
-        var boss = ui.Image("Boss", marker.Transform, _content.MapArt.Crown, Color.White, Center, new Vector2(36, -30), new Vector2(38, 38));
+        // Above the number on the disc's right, clear of the stars under it.
+        var boss = ui.Image("Boss", marker.Transform, _content.MapArt.Crown, Color.White, Center, new Vector2(40, 32), new Vector2(38, 38));
         boss.GameObject.SetActive(false);
         design.boss = boss.GameObject;
-        var piggy = ui.Image("Piggy", marker.Transform, _content.MapArt.Piggy, Color.White, Center, new Vector2(36, -30), new Vector2(38, 38));
+        var piggy = ui.Image("Piggy", marker.Transform, _content.MapArt.Piggy, Color.White, Center, new Vector2(40, 32), new Vector2(38, 38));
         piggy.GameObject.SetActive(false);
         design.piggy = piggy.GameObject;
     }

@@ -281,8 +281,8 @@ public sealed partial class GameSceneBuilder
         shooting.paintProgressSlider = slider;
         shooting.sliderValueText = Label("Percent", pill.Transform, "0%", 38f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 2), new Vector2(100, 56), TextAnchor.MiddleRight);
 
-        // Above the banner strip at the bottom of the screen.
-        Label("Hold Hint", panel.Transform, "HOLD TO PAINT", 28f, Color.White.WithAlpha(0.9f), Bottom, new Vector2(0, 96), new Vector2(400, 40));
+        // Under the progress pill: the first-picture tip's hand rises from the bottom, where this line would lie under it.
+        Label("Hold Hint", panel.Transform, "HOLD TO PAINT", 28f, Color.White.WithAlpha(0.9f), Top, new Vector2(0, -192), new Vector2(400, 40));
 
         var tip = Rect("Paint Tip", panel.Transform, Bottom, new Vector2(0, 96), new Vector2(420, 190));
         var hand = ui.Image("Hand", tip.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(30, 0), new Vector2(120, 120));
@@ -308,6 +308,7 @@ public sealed partial class GameSceneBuilder
         Label("Title", panel.Transform, "YOUR REWARD", 54f, Color.White, Top, new Vector2(0, -150), new Vector2(500, 70));
         // Clear of the lid when it swings open.
         chest.totalCoinText = ui.Counter("Chest Coins", panel.Transform, ui.Sprites.Coin, Top, new Vector2(0, -212), 200f);
+        BalanceLabel.Attach(chest.totalCoinText);
 
         var light = Rect("Chest Light", panel.Transform, Center, new Vector2(0, 60), new Vector2(470, 470));
         var rays = ui.Image("Rays", light.Transform, sprites.Rays, new Color(1f, 0.86f, 0.45f, 0.9f), Center, Vector2.Zero, new Vector2(470, 470));
@@ -332,9 +333,12 @@ public sealed partial class GameSceneBuilder
         var pop = new AnimatorController("Reward");
         pop.AddState("Pop", new AnimationClip("Pop").LocalScale("", Keyframe.At(0f, new Vector3(0.2f, 0.2f, 1f)), Keyframe.At(0.3f, Vector3.One, Ease.OutBack)));
         var entries = new GameObject[4];
+        var row = panel.AddComponent<CentredRow>();
+        row.y = -168f;
         for (int i = 0; i < 4; i++)
         {
             var slot = Rect(names[i] + " Slot", panel.Transform, Center, new Vector2(-186 + i * 124, -168), new Vector2(112, 140));
+            row.slots.Add((RectTransform)slot.Transform);
             var entry = ui.Panel(names[i], slot.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(112, 140)).GameObject;
             ui.Image("Icon", entry.Transform, icons[i], Color.White, Top, new Vector2(0, -14), new Vector2(72, 72));
             Label("Amount", entry.Transform, "0", 38f, Ink, Bottom, new Vector2(0, 12), new Vector2(104, 46), outline: false);

@@ -54,7 +54,7 @@ public sealed partial class GameSceneBuilder
         // the play control: neither may hide the goal. The badge is the title's child so that they show together.
         var title = Rect("Title", panel.Transform, Top, new Vector2(0, -92), new Vector2(500, 70));
         Label("Name", title.Transform, "CANNON ART", 60f, Color.White, Top, Vector2.Zero, new Vector2(500, 70));
-        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -420), new Vector2(220, 52));
+        var badge = ui.Image("Level Badge", title.Transform, Icons.PillNavy, Color.White, Top, new Vector2(0, -280), new Vector2(220, 52));
         Label("Level", badge.Transform, "LEVEL " + Settings.GetInt("Level", 1), 34f, Color.White, Center, new Vector2(0, 2), new Vector2(210, 50));
         title.AddComponent<UiTween>().popFrom = 0.7f;
         title.SetActive(false);
@@ -64,7 +64,8 @@ public sealed partial class GameSceneBuilder
         // The game manager shows the play control whenever the range upgrade is owned; the button inside it
         // still pops in on the home panel's own delay.
         var control = Stretch("Play Control", panel.Transform);
-        var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 230), new Vector2(300, 100), events.ClickTapToPlay, 52f);
+        // High enough that the equipped cannon below it stays in view.
+        var play = ui.Button("Play", control.Transform, "PLAY", UiSprites.Green, Bottom, new Vector2(0, 324), new Vector2(300, 100), events.ClickTapToPlay, 52f);
         // Above the button: below it the cannon and its range sign need the room.
         Label("Hint", play.Transform, "drag to aim, hold to fire", 24f, Color.White, Top, new Vector2(0, 42), new Vector2(400, 34));
         play.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
@@ -76,11 +77,15 @@ public sealed partial class GameSceneBuilder
         badge.raycastTarget = true;
         var badgeButton = badge.GameObject.AddComponent<Button>();
         badgeButton.targetGraphic = badge;
-        badgeButton.onClick.AddListener(home.Play);
+        badgeButton.onClick.AddListener(() => events.ClickLevelBadge(home));
 
         // Before the first range upgrade there is nothing to play: the line says why, and the hand points at the tab.
-        var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 250), new Vector2(360, 64));
+        var noRange = ui.Image("No Range", panel.Transform, Icons.PillNavy, Color.White, Bottom, new Vector2(0, 344), new Vector2(360, 64));
         Label("Text", noRange.Transform, "BUY RANGE TO START", 30f, Color.White, Center, new Vector2(0, 2), new Vector2(340, 56));
+        noRange.raycastTarget = true;
+        var noRangeButton = noRange.GameObject.AddComponent<Button>();
+        noRangeButton.targetGraphic = noRange;
+        noRangeButton.onClick.AddListener(events.ClickNoRangeLine);
         noRange.GameObject.SetActive(false);
         _screens.NoRangeLine = noRange.GameObject;
 
@@ -171,12 +176,18 @@ public sealed partial class GameSceneBuilder
             Label("Free", advert.Transform, "FREE", 34f, Color.White, Bottom, new Vector2(0, 14), new Vector2(200, 44));
             var rewarded = AddRewarded(advert, reward, events);
             _ = rewarded;
+            // The card turns into this offer under the pointer when a purchase empties the purse: the offer
+            // pops in and ignores presses meanwhile, so a run of buying clicks never starts a video.
+            var change = advert.GameObject.AddComponent<UiTween>();
+            change.popFrom = 0.85f;
+            change.duration = RoleChangeGuard.IgnoreFor;
+            advert.GameObject.AddComponent<RoleChangeGuard>().button = advert;
             advert.GameObject.SetActive(false);
             return (img, badge, price, advert.GameObject);
         }
 
         var ball = Offer("Ball Upgrade", "+2 BALLS", ui.Sprites.BallIcon, Icons.ButtonGrey, Color.White, 192, events.AddBall, RewardedAdType.UpgradeBall);
-        var range = Offer("Range Upgrade", "LONGER AIM", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 12, events.AddRange, RewardedAdType.UpgradeRange);
+        var range = Offer("Range Upgrade", "+1 RANGE", ui.Sprites.Arrow, ui.Sprites.Button, Color.White, 12, events.AddRange, RewardedAdType.UpgradeRange);
         upgrades.ballImage = ball.Face; upgrades.ballPriceImage = ball.Badge; upgrades.ballPriceText = ball.Price; upgrades.adBall = ball.Advert;
         upgrades.RangeImage = range.Face; upgrades.rangePriceImage = range.Badge; upgrades.rangePriceText = range.Price; upgrades.adRange = range.Advert;
 
@@ -305,7 +316,7 @@ public sealed partial class GameSceneBuilder
         var heading = Rect("Heading", card.Transform, Top, new Vector2(0, -24), new Vector2(440, 150));
         ui.Image("Ball", heading.Transform, ui.Sprites.BallIcon, Color.White, Top, Vector2.Zero, new Vector2(70, 70));
         Label("Title", heading.Transform, "OUT OF BALLS", 50f, Ink, Top, new Vector2(0, -72), new Vector2(420, 60), outline: false);
-        Label("Text", card.Transform, "So close! Watch a video for 30 more.", 24f, Ink, Center, new Vector2(0, 40), new Vector2(420, 36), outline: false);
+        over.messageText = Label("Text", card.Transform, GameOverPanel.Message(0, 0, videoOffered: true), 24f, Ink, Center, new Vector2(0, 40), new Vector2(420, 36), outline: false);
         heading.SetActive(false);
         over.tryAgainText = heading;
 
@@ -375,8 +386,13 @@ public sealed partial class GameSceneBuilder
         var balance = ui.Image("Balance", card.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -60), new Vector2(210, 54));
         var balanceIcon = ui.Image("Icon", balance.Transform, ui.Sprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(62, 62));
         complete.totalCoinText = Label("Value", balance.Transform, "0", 32f, Color.White, Center, new Vector2(18, 2), new Vector2(150, 48));
+        BalanceLabel.Attach(complete.totalCoinText);
         coinBurst.targetObject = balanceIcon.GameObject;
         _screens.BalanceIcon = balanceIcon;
+        var starless = card.GameObject.AddComponent<StarlessCardLayout>();
+        starless.card = (RectTransform)card.Transform;
+        starless.stars = starRow;
+        starless.lifted.AddRange([(RectTransform)reward.Transform, (RectTransform)balance.Transform, (RectTransform)coinBurst.Transform]);
 
         var claim = ui.Button("Claim", card.Transform, "CLAIM", UiSprites.Green, Bottom, new Vector2(0, 22), new Vector2(300, 80), complete.Earn, 38f);
         claim.GameObject.AddComponent<UiTween>().popFrom = 0.7f;
@@ -399,7 +415,7 @@ public sealed partial class GameSceneBuilder
 
     partial void AddScreenParts(SceneParts parts)
     {
-        BuildVideoNote(parts.Ui.Panels[0].Transform.Parent!);
+        BuildVideoNote();
         LoadingSceneBuilder.BuildServices();
         var gm = parts.Game;
         var events = parts.Ui.ButtonEvent;
@@ -474,9 +490,13 @@ public sealed partial class GameSceneBuilder
         events.LookPoint = look.Transform;
     }
 
-    /// <summary>"No video right now": a pill over everything, shown a moment when a rewarded advert cannot play.</summary>
-    void BuildVideoNote(Transform canvas)
+    /// <summary>Draw order of the "No video right now" note: above every panel, pop-up and the shop, below the pointer hand.</summary>
+    public const int VideoNoteOrder = 45;
+
+    /// <summary>"No video right now": a pill on a canvas of its own over everything, shown a moment when a rewarded advert cannot play.</summary>
+    void BuildVideoNote()
     {
+        var canvas = _content.Ui.Canvas("Video Note", VideoNoteOrder).Transform;
         var host = Rect("Video Note", canvas, Center, Vector2.Zero, new Vector2(0, 0));
         var note = host.AddComponent<VideoNote>();
         var pill = _content.Ui.Image("Note", host.Transform, Icons.PillNavy, Color.White, Center, new Vector2(0, -140), new Vector2(340, 60));

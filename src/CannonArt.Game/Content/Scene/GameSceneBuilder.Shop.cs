@@ -38,6 +38,7 @@ public sealed partial class GameSceneBuilder
 
         var balance = ui.Counter("Balance", root.Transform, ui.Sprites.Coin, TopLeft, new Vector2(24, -24), 190f);
         shop.totalCoinText = balance;
+        BalanceLabel.Attach(balance);
         var close = ui.Button("Close Shop", root.Transform, "X", UiSprites.Blue, TopRight, new Vector2(-24, -18), new Vector2(72, 72), shop.Close, 40f);
         _ = close;
         Label("Title", root.Transform, "CANNON SKINS", 50f, Ink, Top, new Vector2(0, -88), new Vector2(460, 60), outline: false);
@@ -71,6 +72,8 @@ public sealed partial class GameSceneBuilder
         burst.spawnObject = Icons.CoinIcon;
         burst.targetObject = balance.Transform.Parent?.Find("Icon")?.GameObject;
         shop.coinCollectable = burst;
+        shop.boughtNote = Flash(root.Transform, "Bought Note", UiSprites.Yellow, 36f);
+        shop.shortNote = Flash(root.Transform, "Short Note", UiSprites.Navy, 28f);
         root.SetActive(false);
 
         BuildShopButton(parts, shop);
@@ -156,7 +159,7 @@ public sealed partial class GameSceneBuilder
     {
         var ui = _content.Ui;
         var home = parts.Ui.Panels[(int)Panels.HomePanel];
-        var open = ui.Button("Shop", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 80), new Vector2(96, 96), shop.Open);
+        var open = ui.Button("Shop", home.Transform, "", UiSprites.Blue, Left, new Vector2(24, 190), new Vector2(96, 96), shop.Open);
         ui.Image("Icon", open.Transform, _content.ShopArt.CannonIcon, Color.White, Top, new Vector2(0, -8), new Vector2(56, 56));
         Label("Caption", open.Transform, "SKINS", 20f, Color.White, Bottom, new Vector2(0, 8), new Vector2(90, 26));
         var badge = ui.Image("Notification", open.Transform, ui.Sprites.Circle, UiSprites.Pink, TopRight, new Vector2(8, 8), new Vector2(30, 30));
@@ -165,5 +168,18 @@ public sealed partial class GameSceneBuilder
         var notf = open.GameObject.AddComponent<ShopNotf>();
         notf.skinShopPanel = shop;
         notf.notf = badge.GameObject;
+    }
+
+    /// <summary>A pill over the shop's middle that pops up for a moment with a line.</summary>
+    FlashNote Flash(Transform parent, string name, Color face, float size)
+    {
+        var host = Rect(name, parent, Center, Vector2.Zero, Vector2.Zero);
+        var flash = host.AddComponent<FlashNote>();
+        var pill = _content.Ui.Image("Note", host.Transform, _content.Ui.Sprites.Pill, face, Center, new Vector2(0, -20), new Vector2(400, 72));
+        flash.label = Label("Text", pill.Transform, "", size, Color.White, Center, new Vector2(0, 2), new Vector2(380, 60));
+        pill.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
+        pill.GameObject.SetActive(false);
+        flash.note = pill.GameObject;
+        return flash;
     }
 }

@@ -150,7 +150,9 @@ public sealed partial class GameSceneBuilder
         var ui = _content.Ui;
         var popup = Stretch("Settings Popup", canvas);
         ui.Image("Veil", popup.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
-        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(440, 640));
+        // Vibration is offered only where something can vibrate: a desktop has no such device.
+        bool canVibrate = Engine.Current.Services.Haptics.IsSupported;
+        var card = ui.Panel("Card", popup.Transform, UiSprites.Cream, Center, Vector2.Zero, new Vector2(440, canVibrate ? 640 : 550));
         Label("Title", card.Transform, "SETTINGS", 48f, Ink, Top, new Vector2(0, -30), new Vector2(400, 64), outline: false);
 
         // On the canvas, not the popup: the switches must apply at start even while the popup is closed.
@@ -171,8 +173,8 @@ public sealed partial class GameSceneBuilder
         }
         (settings.onSound, settings.offSound) = Switch("Music", "OnSound", -110);
         (settings.onBgSound, settings.offBgSound) = Switch("Sounds", "OnVfx", -200);
-        (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
-        Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, -364), new Vector2(390, 168), TextAnchor.UpperLeft, outline: false).bold = false;
+        if (canVibrate) (settings.onVib, settings.offVib) = Switch("Vibration", "OnVibration", -290);
+        Label("Keys", card.Transform, KeysText, 20f, Ink, Top, new Vector2(0, canVibrate ? -364 : -274), new Vector2(390, 168), TextAnchor.UpperLeft, outline: false).bold = false;
         ui.Button("Close", card.Transform, "CLOSE", UiSprites.Blue, Bottom, new Vector2(-105, 26), new Vector2(190, 76), settings.Close, 34f);
         ui.Button("Quit", card.Transform, "QUIT", UiSprites.Pink, Bottom, new Vector2(105, 26), new Vector2(190, 76), settings.Quit, 34f);
         popup.SetActive(false);

@@ -7,6 +7,32 @@ public sealed class MapSprites
 {
     public Sprite Crown { get; } = Sprite.Redrawable(DrawCrown);
     public Sprite Piggy { get; } = Sprite.Redrawable(DrawPiggy);
+    /// <summary>The sky's own colour fading to nothing downwards: laid over the list's edges so markers fade out instead of being cut.</summary>
+    public Sprite EdgeFade { get; } = Sprite.Redrawable(DrawEdgeFade);
+    /// <summary>A soft cloud for the sky behind the markers.</summary>
+    public Sprite Cloud { get; } = Sprite.Redrawable(DrawCloud);
+
+    /// <summary>The map's sky colour.</summary>
+    public static readonly Color Sky = Color.Hex("#7FC3F0");
+
+    static Sprite DrawEdgeFade()
+    {
+        var s = new Sprite(8, 64, "edge fade");
+        new SpritePainter(s).FillRoundedRect(0, 0, 8, 64, 0, Sky, Sky.WithAlpha(0f));
+        s.MarkChanged();
+        return s;
+    }
+
+    static Sprite DrawCloud()
+    {
+        var s = new Sprite(128, 64, "cloud");
+        var p = new SpritePainter(s);
+        var white = Color.White;
+        p.FillCircle(40, 38, 22, white).FillCircle(66, 28, 26, white).FillCircle(92, 38, 20, white);
+        p.FillRoundedRect(22, 36, 88, 24, 12, white);
+        s.MarkChanged();
+        return s;
+    }
 
     static Sprite DrawCrown()
     {

@@ -46,9 +46,10 @@ public sealed class ScreenTemplates(UiSprites sprites)
     {
         var s = new Sprite(96, 96, "lock");
         var p = new SpritePainter(s);
-        p.FillRing(48, 58, 22, 9, Color.White);
-        p.FillRoundedRect(18, 10, 60, 46, 10, Color.White);
-        p.FillCircle(48, 34, 7, Color.Hex("#2B3A67"));
+        // y runs down: the shackle's arch on top, the body below it with its keyhole.
+        p.FillRing(48, 38, 22, 9, Color.White);
+        p.FillRoundedRect(18, 40, 60, 46, 10, Color.White);
+        p.FillCircle(48, 62, 7, Color.Hex("#2B3A67"));
         s.MarkChanged();
         return s;
     }

@@ -13,6 +13,8 @@ public class ShootingTests
 
     Vector2 BodyOnScreen(GameFixture g) => g.ScreenOf(g.Hold.Transform.Position);
 
+    static readonly int HoldFrames = (int)MathF.Ceiling(HoldClickable.HoldTime * 60f);
+
     [Fact]
     public void HoldingOneSecondAtSixtyFrames_FiresEightBalls()
     {
@@ -21,7 +23,8 @@ public class ShootingTests
         Assert.True(g.Hold.CanFire());
         int before = g.Shooting.shootCount;
         g.Engine.Input.SetPointer(BodyOnScreen(g), true);
-        g.Frame(60);
+        // The still press becomes a hold after the hold time; the second from then fires eight.
+        g.Frame(HoldFrames + 60);
         Assert.Equal(8, before - g.Shooting.shootCount);
         g.Engine.Input.SetPointer(BodyOnScreen(g), false);
         g.Frame(30);
@@ -38,13 +41,41 @@ public class ShootingTests
         var body = g.Hold.animator!.Transform.Find("Body")!;
         var rest = body.LocalScale;
         g.Engine.Input.SetPointer(BodyOnScreen(g), true);
-        g.Frame(15);
+        g.Frame(HoldFrames + 15);
         Assert.Equal(1f, g.Hold.animator.GetFloat("Blend"));
         Assert.True(body.LocalScale.Y < rest.Y - 0.05f);
         g.Engine.Input.SetPointer(BodyOnScreen(g), false);
         g.Frame(15);
         Assert.Equal(0f, g.Hold.animator.GetFloat("Blend"));
         Assert.Equal(rest.Y, body.LocalScale.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(60f, 0)]
+    [InlineData(-60f, 0)]
+    public void APressOnTheCannon_ThatMovesBeforeTheHoldTime_Aims(float travel, int ballsFired)
+    {
+        using var g = new GameFixture(frames: 40);
+        g.SetPitch(PitchFor(22.7f));
+        var start = BodyOnScreen(g);
+        float pitch = g.Controller.Transform.LocalEulerAngles.X;
+        int before = g.Shooting.shootCount;
+        g.Engine.Input.SetPointer(start, true);
+        g.Frame();
+        // Within the hold time the finger travels (or stays), then lets go.
+        for (int i = 1; i < HoldFrames; i++)
+        {
+            g.Engine.Input.SetPointer(start + new Vector2(0, travel * i / (HoldFrames - 1)), true);
+            g.Frame();
+        }
+        g.Engine.Input.SetPointer(start + new Vector2(0, travel), false);
+        g.Frame(20);
+        Assert.Equal(ballsFired, before - g.Shooting.shootCount);
+        float turned = CannonController.ClampAngle(g.Controller.Transform.LocalEulerAngles.X - pitch, -180f, 180f);
+        if (travel == 0f) Assert.Equal(0f, turned, 3);
+        // A drag down lowers the barrel (a larger pitch), a drag up raises it, by the whole travel.
+        else Assert.Equal(-g.Controller.rotationSpeed * travel * CannonController.AimSecondsPerFrame, turned, 1);
     }
 
     [Fact]

@@ -85,19 +85,27 @@ public class GalleryViewTests
         Assert.Equal("Set Completed", w.Gallery.galleryText!.text);
     }
 
-    [Fact]
-    public void SecondSet_NamesMarunsRoom_WithHerPortrait()
+    /// <summary>
+    /// The panel names the set that was finished, whichever room is open: the second room's door may be
+    /// bought before the first set's ninth picture arrives.
+    /// </summary>
+    [Theory]
+    [InlineData(18, 1, "Marun's Room", "2500", "50")]
+    [InlineData(9, 1, "Telo's Room", "1000", "10")]
+    [InlineData(9, 0, "Telo's Room", "1000", "10")]
+    public void TheSetPanel_NamesTheSetThatWasFinished_WithItsPortrait(int pictures, int room, string title, string coins, string stars)
     {
-        var seed = GalleryWorld.Played(("PictureIndex", 18), ("NewImage", 1), ("RoomId", 1));
+        var seed = GalleryWorld.Played(("PictureIndex", pictures), ("NewImage", 1), ("RoomId", room));
         using var w = new GalleryWorld(seed);
         w.Open();
         w.Seconds(4.3f);
         Assert.True(w.Panels.setCompletedPanel!.ActiveSelf);
-        Assert.Equal("2500", w.SetPanel.coinCountText!.text);
-        Assert.Equal("50", w.SetPanel.starCountText!.text);
-        Assert.Equal("Marun's Room", w.SetPanel.tittle!.text);
-        Assert.False(w.SetPanel.teloPicture!.ActiveSelf);
-        Assert.True(w.SetPanel.marunPicture!.ActiveSelf);
+        Assert.Equal(coins, w.SetPanel.coinCountText!.text);
+        Assert.Equal(stars, w.SetPanel.starCountText!.text);
+        Assert.Equal(title, w.SetPanel.tittle!.text);
+        bool second = pictures == 18;
+        Assert.Equal(!second, w.SetPanel.teloPicture!.ActiveSelf);
+        Assert.Equal(second, w.SetPanel.marunPicture!.ActiveSelf);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ internal sealed class GalleryWorld : IDisposable
     public DateTime Now = new(2026, 3, 14, 10, 0, 0);
     readonly string _dir = Path.Combine(Path.GetTempPath(), "cannonart-tests", Guid.NewGuid().ToString("N"));
 
-    public GalleryWorld(IDictionary<string, int>? seed = null, IDictionary<string, string>? text = null, int randomSeed = 3)
+    public GalleryWorld(IDictionary<string, int>? seed = null, IDictionary<string, string>? text = null, int randomSeed = 3, GameContent? content = null)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -36,7 +36,7 @@ internal sealed class GalleryWorld : IDisposable
         });
         foreach (var (k, v) in seed ?? Played()) Engine.Settings.SetInt(k, v);
         if (text is not null) foreach (var (k, v) in text) Engine.Settings.SetString(k, v);
-        Content = GameScenes.Register(Engine, SharedContent.Default);
+        Content = GameScenes.Register(Engine, content ?? SharedContent.Default);
         Engine.Scenes.LoadScene(GameScenes.Game);
         Frame();
         Ads.CompleteInit();

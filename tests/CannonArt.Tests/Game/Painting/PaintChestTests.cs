@@ -151,4 +151,24 @@ public class PaintChestTests
         Assert.Equal(60, f.Get("Coin"));
         Assert.Equal(2, f.Get("Star"));
     }
+
+    /// <summary>Whichever reward cards the chest shows, they stand side by side, centred under it: none is left far out on its own.</summary>
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 2, 3 })]
+    public void TheRewardCards_StandCentred_WithNoGapForAHiddenOne(int[] hidden)
+    {
+        using var f = new PaintingFixture(new Dictionary<string, int> { ["PictureIndex"] = 2, ["StartedHint"] = 1 });
+        f.Game.SetState(GameState.Painting);
+        var chest = Open(f, 1, 60);
+        WaitForClaim(f);
+        var slots = chest.rewards.Select(r => r!.Transform.Parent!.GameObject).ToList();
+        for (int i = 0; i < slots.Count; i++) slots[i].SetActive(!hidden.Contains(i));
+        f.Frame();
+        var centres = slots.Where(s => s.ActiveSelf).Select(s => ((CannonArt.Platform.UI.RectTransform)s.Transform).Rect.Center.X).OrderBy(x => x).ToList();
+        Assert.Equal(4 - hidden.Length, centres.Count);
+        Assert.Equal(CannonArt.Platform.Input.InputState.ScreenWidth / 2f, centres.Average(), 1);
+        for (int i = 2; i < centres.Count; i++) Assert.Equal(centres[1] - centres[0], centres[i] - centres[i - 1], 1);
+    }
 }

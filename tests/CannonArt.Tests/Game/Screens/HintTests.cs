@@ -92,7 +92,7 @@ public class HintTests
     }
 
     [Fact]
-    public void TheHint_TurnsTheBarrelRaisesTheTimeScaleAfterASecond_AndHidesThePreviewUntilTheTurnBack()
+    public void TheHint_TurnsTheBarrelRaisesTheTimeScaleAfterASecond_AndHidesThePreviewUntilItsBallHasFlown()
     {
         using var p = new Playing(hints: 1);
         var barrel = p.Events.cannon!.Transform;
@@ -107,10 +107,26 @@ public class HintTests
         Assert.Equal(2f, Time.TimeScale);
         float target = p.Events.tipCannonAngles[1];
         Assert.Equal(CannonArt.Platform.Maths.Euler.Wrap360(target), barrel.LocalEulerAngles.X, 1);
-        // At double speed the wait and the turn back take one more real second.
-        p.W.Seconds(1.1f);
+        // At double speed the wait takes another half second; the barrel stays at the aim it showed.
+        p.W.Seconds(0.6f);
         Assert.True(line.Enabled);
-        Assert.True(System.Numerics.Quaternion.Dot(start, barrel.LocalRotation) > 0.9999f);
+        Assert.True(System.Numerics.Quaternion.Dot(start, barrel.LocalRotation) < 0.9999f, "the barrel turned back from the hint");
+        Assert.Equal(CannonArt.Platform.Maths.Euler.Wrap360(target), barrel.LocalEulerAngles.X, 1);
+    }
+
+    [Fact]
+    public void AfterTheGuidedBall_TheNextShotsLeaveAtTheHintsAim()
+    {
+        using var p = new Playing(hints: 1);
+        var shooting = p.W.Game.cannonShooting!;
+        float hint = p.W.Content.Levels[1].HintAngle;
+        Assert.True(MathF.Abs(shooting.shootAngle - hint) > 2f, "the fixture must start away from the hint");
+        p.Events.TakeAHint();
+        p.W.Frame();
+        for (int i = 0; i < 60 * 15 && p.W.Game.gameState == GameState.Tip; i++) p.W.Frame();
+        Assert.Equal(GameState.Play, p.W.Game.gameState);
+        p.W.Seconds(1f);
+        Assert.Equal(hint, shooting.shootAngle, 0);
     }
 
     [Fact]

@@ -161,4 +161,34 @@ public class UpgradeTests
         w.Frame(2);
         Assert.Equal(w.Game.levelManager!.parentOfLevel!.maxValue, w.Game.cannonShooting!.shootCount);
     }
+
+    /// <summary>
+    /// Clicks every four frames on the range card: the first buys the last affordable step and the card
+    /// turns into its FREE video offer under the pointer; the clicks that follow within a moment start nothing.
+    /// </summary>
+    [Fact]
+    public void ACardThatTurnsIntoItsVideoOffer_IgnoresTheClicksThatFollowAtOnce()
+    {
+        using var t = new Tab(coin: 40, range: 1);
+        t.W.Ads.RewardedIsAvailable = true;
+        t.W.Seconds(1f);
+        var card = t.W.Button("Range Upgrade");
+        var at = card.RectTransform.Rect.Center;
+        for (int click = 0; click < 6; click++)
+        {
+            t.W.Engine.Input.SetPointer(at, true);
+            t.W.Frame(2);
+            t.W.Engine.Input.SetPointer(at, false);
+            t.W.Frame(2);
+        }
+        t.W.Seconds(0.5f);
+        Assert.Equal(2, t.W.Get("CannonRange"));
+        Assert.True(t.Panel.adRange!.ActiveSelf);
+        Assert.DoesNotContain("ShowRewardedVideo", t.W.Ads.Calls);
+
+        // Once it has settled, the offer works.
+        t.W.Tap(t.W.Button("Range Upgrade Advert"));
+        t.W.Seconds(0.3f);
+        Assert.Contains("ShowRewardedVideo", t.W.Ads.Calls);
+    }
 }

@@ -30,13 +30,21 @@ internal static class LayoutCheck
     const string PointerSprite = "hand";
 
     /// <summary>A piece on screen; <paramref name="Layer"/> counts the veils drawn below it (a popup's veil hides what lies under it).</summary>
-    sealed record Piece(string Name, Rect Screen, GameObject Owner, bool Control, int Layer, bool Label = false, bool Pointer = false);
+    sealed record Piece(string Name, Rect Screen, GameObject Owner, bool Control, int Layer, bool Label = false, bool Pointer = false, int Drawn = 0);
+
+    /// <summary>An icon is a small picture with a sprite; no label may lie under or over one that is not its own ground.</summary>
+    const float IconArea = 160f * 160f;
 
     sealed class Walk
     {
         public readonly List<Piece> Pieces = new();
+        /// <summary>Every visible label's ink and every visible icon, whatever it lies on: a label under an icon is unreadable even on one card.</summary>
+        public readonly List<Piece> Inks = new();
+        public readonly List<Piece> Icons = new();
         public readonly List<string> Faults = new();
         public int Layer;
+        /// <summary>Counts graphics in drawing order.</summary>
+        public int Drawn;
     }
 
     /// <summary>The faults of what the engine shows now; empty when the screen fits.</summary>
@@ -49,12 +57,29 @@ internal static class LayoutCheck
         foreach (var canvas in canvases)
         {
             if (canvas.IsScreenSpace) { Collect(canvas.RectTransform, font, walk, pieces: true); continue; }
-            // A sign in the world is one piece on screen; its labels still must fit their boxes.
-            Collect(canvas.RectTransform, font, walk, pieces: false);
-            if (WorldSign(canvas) is { } sign) walk.Pieces.Add(sign);
+            // A sign in the world is one piece on screen, and its labels, icons and controls are pieces too,
+            // placed where the camera shows them; its labels must fit their boxes in its own units.
+            var sign = WorldSign(canvas);
+            if (sign is null) { Collect(canvas.RectTransform, font, walk, pieces: false); continue; }
+            walk.Pieces.Add(sign);
+            var local = canvas.RectTransform.Rect;
+            var seen = sign.Screen;
+            Rect ToScreen(Rect r) => local.Width <= 0 || local.Height <= 0 ? seen : new Rect(
+                seen.XMin + (r.XMin - local.XMin) / local.Width * seen.Width, seen.YMin + (r.YMin - local.YMin) / local.Height * seen.Height,
+                r.Width / local.Width * seen.Width, r.Height / local.Height * seen.Height);
+            Collect(canvas.RectTransform, font, walk, pieces: true, toScreen: ToScreen);
         }
         var pieces = walk.Pieces;
         var faults = walk.Faults;
+        foreach (var label in walk.Inks)
+            foreach (var icon in walk.Icons)
+            {
+                // Only the icon a label lies on may hold it; an icon hung on a label still must keep off its letters.
+                if (label.Layer != icon.Layer || IsAncestor(icon.Owner, label.Owner)) continue;
+                // An icon drawn first lies under the label (a marker's face under its number, a cloud behind it): only one drawn over it hides letters.
+                if (icon.Drawn < label.Drawn) continue;
+                if (Overlap(label.Screen, icon.Screen, -Slack)) faults.Add($"{icon.Name} {Describe(icon.Screen)} lies on {label.Name} {Describe(label.Screen)}");
+            }
         for (int i = 0; i < pieces.Count; i++)
             for (int j = i + 1; j < pieces.Count; j++)
             {
@@ -73,13 +98,17 @@ internal static class LayoutCheck
         return faults;
     }
 
-    static void Collect(RectTransform node, ITextMeasurer font, Walk walk, bool pieces, Rect? clip = null)
+    static void Collect(RectTransform node, ITextMeasurer font, Walk walk, bool pieces, Rect? clip = null, Func<Rect, Rect>? toScreen = null)
     {
         foreach (var child in Children(node))
         {
             if (!child.GameObject.ActiveSelf) continue;
             var go = child.GameObject;
+            // A coin on its way to a counter crosses whatever lies between: it is passing by, not placed.
+            if (InFlight(go)) continue;
             var rect = child.Rect;
+            // A world sign measures in its own units and places its pieces where the camera shows them.
+            var screen = toScreen is null ? rect : toScreen(rect);
             // Inside a clipping viewport (a scrolling list) what lies outside it is not seen, and what the
             // edge cuts is passing by as the list scrolls: its labels are measured, but it is not a piece.
             bool cut = false;
@@ -97,18 +126,27 @@ internal static class LayoutCheck
                 if (size.Y > rect.Height + Slack)
                     walk.Faults.Add($"{PathOf(go)} '{text.text}' is {size.Y:0} px tall in a box of {rect.Height:0}");
                 var ink = Ink(rect, size, text.alignment);
-                if (pieces && !cut && !OnItsControl(go, ink)) walk.Pieces.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true));
+                if (toScreen is not null) ink = toScreen(ink);
+                if (pieces && !cut) walk.Inks.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true, Drawn: ++walk.Drawn));
+                if (pieces && !cut && !OnItsControl(go, ink, toScreen)) walk.Pieces.Add(new Piece($"{PathOf(go)} '{text.text}'", ink, go, false, walk.Layer, Label: true));
             }
+            if (pieces && !cut && go.GetComponent<Image>() is { Enabled: true, sprite: not null } icon && Visible(icon)
+                && screen.Width * screen.Height <= IconArea && icon.sprite.Name != PointerSprite)
+                walk.Icons.Add(new Piece(PathOf(go), screen, go, false, walk.Layer, Drawn: ++walk.Drawn));
             if (!pieces || cut) { }
             else if (go.GetComponent<Button>() is { Enabled: true } && Visible(go))
-                walk.Pieces.Add(new Piece(PathOf(go), rect, go, true, walk.Layer));
-            else if (go.GetComponent<Image>() is { Enabled: true } image && Visible(image) && IsStandalonePicture(go, rect))
-                walk.Pieces.Add(new Piece(PathOf(go), rect, go, false, walk.Layer, Pointer: image.sprite?.Name == PointerSprite));
+                walk.Pieces.Add(new Piece(PathOf(go), screen, go, true, walk.Layer));
+            else if (go.GetComponent<Image>() is { Enabled: true } image && Visible(image) && IsStandalonePicture(go, screen))
+                walk.Pieces.Add(new Piece(PathOf(go), screen, go, false, walk.Layer, Pointer: image.sprite?.Name == PointerSprite));
             var inner = go.GetComponent<RectMask2D>() is not null ? (clip is { } outer ? Clipped(child.Rect, outer) : child.Rect) : clip;
             if (go.GetComponent<RectMask2D>() is not null && inner is null) continue;
-            Collect(child, font, walk, pieces, inner);
+            Collect(child, font, walk, pieces, inner, toScreen);
         }
     }
+
+    /// <summary>The icons that fly to a counter: a visitor's coin rising to the top bar, a reward's coins and stars.</summary>
+    static bool InFlight(GameObject go) =>
+        go.Name == "Visitor Coin" || go.GetComponent<CannonArt.Game.Economy.UICoin>() is not null;
 
     /// <summary>The part of <paramref name="rect"/> inside <paramref name="window"/>; null when none of it is.</summary>
     static Rect? Clipped(Rect rect, Rect window)
@@ -164,11 +202,11 @@ internal static class LayoutCheck
     }
 
     /// <summary>A caption inside its control's face is part of the control; a line that leaves the face is a piece of its own.</summary>
-    static bool OnItsControl(GameObject go, Rect ink)
+    static bool OnItsControl(GameObject go, Rect ink, Func<Rect, Rect>? toScreen)
     {
         for (var t = go.Transform.Parent; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Button>() is { Enabled: true } && t is RectTransform face)
-                return Contains(face.Rect, ink);
+                return Contains(toScreen is null ? face.Rect : toScreen(face.Rect), ink);
         return false;
     }
 

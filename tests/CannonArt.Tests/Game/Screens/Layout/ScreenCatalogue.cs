@@ -31,6 +31,8 @@ internal static class ScreenCatalogue
         new("gallery", () => Tap(new ScreenWorld(Gallery()), "GALLERY Tab")),
         new("gallery build pop-up", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Build")))),
         new("new picture at home", () => Settle(new ScreenWorld(With(Gallery(), "NewImage", 1)))),
+        new("second room", () => Tap(new ScreenWorld(SecondRoom()), "GALLERY Tab")),
+        new("locked second room", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Right Arrow")))),
         new("offline earnings", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Earnings")))),
         new("interstitial", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowInterstitial(() => { }, () => { }))),
         new("rewarded video", () => Then(HouseAdverts(), w => AdsManager.Instance!.ShowRewardedVideo(() => { }, () => { }))),
@@ -45,6 +47,19 @@ internal static class ScreenCatalogue
         var store = ScreenWorld.Played(6, coin: 300);
         store["PictureIndex"] = 3;
         store["Star"] = 40;
+        return store;
+    }
+
+    /// <summary>A player who bought the second room's door after the first set and hung one picture there.</summary>
+    static Dictionary<string, int> SecondRoom()
+    {
+        var store = ScreenWorld.Played(14, coin: 300);
+        store["PictureIndex"] = 10;
+        store["RoomId"] = 1;
+        store["BuiltCount"] = 15;
+        store["ClaimCount"] = 1;
+        store["Star"] = 40;
+        for (int i = 1; i <= 16; i++) store["Built1" + i] = 1;
         return store;
     }
 

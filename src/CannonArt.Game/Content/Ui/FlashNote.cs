@@ -1,0 +1,42 @@
+using System.Collections;
+using CannonArt.Platform.UI;
+
+namespace CannonArt.Game.Content.Ui;
+
+/// <summary>A line that pops up for a moment to answer a press (a purchase made, a price out of reach), then goes.</summary>
+public sealed class FlashNote : Component
+{
+    /// <summary>How long the note stays, in real seconds.</summary>
+    public float showFor = 1.4f;
+    public GameObject? note;
+    public Text? label;
+
+    Routine? _hiding;
+
+    /// <summary>Shows <paramref name="text"/> (again from the start if the note already shows).</summary>
+    public void Show(string text)
+    {
+        if (note is null) return;
+        if (label is not null) label.text = text;
+        // Off and on again, so its tween pops it in anew at every press.
+        note.SetActive(false);
+        note.SetActive(true);
+        _hiding?.Stop();
+        _hiding = StartRoutine(HideLater());
+    }
+
+    /// <summary>True while the note shows.</summary>
+    public bool Showing => note is { ActiveSelf: true };
+
+    protected override void OnDisable()
+    {
+        note?.SetActive(false);
+        _hiding = null;
+    }
+
+    IEnumerator HideLater()
+    {
+        yield return new WaitForSecondsRealtime(showFor);
+        note?.SetActive(false);
+    }
+}
