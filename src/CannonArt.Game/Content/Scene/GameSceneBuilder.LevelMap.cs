@@ -34,7 +34,8 @@ public sealed partial class GameSceneBuilder
         var close = ui.Button("Close Map", map.Transform, "X", UiSprites.Blue, TopRight, new Vector2(-24, -96), new Vector2(72, 72), null, 40f);
         close.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); map.SetActive(false); });
 
-        var viewport = ui.Image("Viewport", map.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -200), new Vector2(540, 680), raycast: true);
+        // The list stops above MY LEVELS at the foot of the map.
+        var viewport = ui.Image("Viewport", map.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -200), new Vector2(540, 620), raycast: true);
         viewport.GameObject.AddComponent<RectMask2D>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -47,7 +48,7 @@ public sealed partial class GameSceneBuilder
         for (int slot = 0; slot < LevelDesign.PageSize; slot++) BuildMarker(content.Transform, slot);
         // The list fades out under the header and above the bottom bar rather than being cut hard.
         ui.Image("Top Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -200), new Vector2(540, 56));
-        var bottomFade = ui.Image("Bottom Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -880), new Vector2(540, 56));
+        var bottomFade = ui.Image("Bottom Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -820), new Vector2(540, 56));
         // Turned over about its top edge, it rises from the list's foot.
         bottomFade.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         map.SetActive(false);
