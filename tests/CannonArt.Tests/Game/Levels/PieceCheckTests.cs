@@ -29,10 +29,18 @@ public sealed class PieceCheckTests : IDisposable
     public PieceCheckTests()
     {
         Directory.CreateDirectory(_folder);
-        // The fourth level has two shots: four balls after the ramp, too few for its target of ten unless the shots never run out.
+        // The fourth level has three shots: six balls after the ramp, too few for its target of ten unless the
+        // shots never run out. Three golden ramps far outside its walls, where no ball goes, let the level
+        // check take the target as one the shots could reach.
+        const string StrayRamps = """
+            {"kind": "multiplier", "position": [-11, 1.0, 6], "size": [2.4, 0.3, 1.0]},
+            {"kind": "multiplier", "position": [-11, 1.0, 9], "size": [2.4, 0.3, 1.0]},
+            {"kind": "multiplier", "position": [-11, 1.0, 12], "size": [2.4, 0.3, 1.0]},
+            """;
         for (int i = 0; i < 4; i++)
             File.WriteAllText(Path.Combine(_folder, $"level{i:00}.json"),
-                Level.Replace("LVL", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("SHOTS", i == 3 ? "2" : "14"));
+                Level.Replace("LVL", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("SHOTS", i == 3 ? "3" : "14")
+                    .Replace("\"objects\": [", i == 3 ? "\"objects\": [" + StrayRamps : "\"objects\": ["));
     }
 
     public void Dispose()
