@@ -191,7 +191,8 @@ public sealed class GameLog : IDisposable
     /// </summary>
     public void CloseWith(string line)
     {
-        lock (_gate) _closingLine = line;
+        // A plain line, so it carries the info level like every other line the log writes.
+        lock (_gate) _closingLine = "[info] " + line;
     }
 
     /// <inheritdoc/>

@@ -64,7 +64,7 @@ public class GameLogTests : IDisposable
         log.Dispose();
         var lines = FileLines();
         Assert.EndsWith("Shoot (and 1 more times)", lines[^2]);
-        Assert.EndsWith(" Frame times over 3 frames", lines[^1]);
+        Assert.EndsWith(" [info] Frame times over 3 frames", lines[^1]);
         Assert.DoesNotContain(lines, l => l.Contains("first summary"));
     }
 
