@@ -116,7 +116,9 @@ public sealed class GoalCheer : Component
             c.Play();
         }
         _pop = 0f;
-        SoundManager.Instance?.PlayClip(SoundType.Win, 0.8f);
+        // Under the panel's fanfare (0.6): the last balls are still landing over it, and the full level
+        // on top of them took the mix to full scale.
+        SoundManager.Instance?.PlayClip(SoundType.Win, 0.4f);
     }
 
     void Pop()
