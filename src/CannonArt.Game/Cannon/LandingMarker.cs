@@ -18,12 +18,16 @@ public sealed class LandingMarker : Component
     /// <summary>The soft zone's layers (their parent is scaled to the zone's width); the rest of the marker is the crisp disc.</summary>
     public Transform? zone;
 
+    /// <summary>Below this cosine between a surface's normal and the way to the eye, a zone lying in the surface would be seen nearly edge on.</summary>
+    const float FacingLimit = 0.4f;
+
     bool _has;
+    Vector3 _point;
     MeshRenderer[]? _parts;
     MeshRenderer[]? _zoneParts;
 
     /// <summary>Where the shot first meets the level now, or null when it meets nothing within its followed flight.</summary>
-    public Vector3? Point => _has ? Transform.Position : null;
+    public Vector3? Point => _has ? _point : null;
 
     /// <summary>The soft zone's radius in metres, or 0 while the crisp disc shows.</summary>
     public float Spread { get; private set; }
@@ -37,8 +41,21 @@ public sealed class LandingMarker : Component
         _has = true;
         Spread = MathF.Max(spread, 0f);
         if (zone is not null && Spread > 0f) zone.LocalScale = new Vector3(2f * Spread, 1f, 2f * Spread);
+        _point = point;
         var up = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
         Transform.Position = point + up * Lift;
+        // A zone on a face the view sees nearly edge on would vanish into a line: it turns to the eye
+        // instead, drawn forward along the line of sight so the face does not cut it and its middle
+        // stays over the point on screen.
+        if (Spread > 0f && Camera.Main is { } eye)
+        {
+            var toEye = eye.Transform.Position - point;
+            if (toEye.LengthSquared() > 1e-6f && Vector3.Dot(up, Vector3.Normalize(toEye)) < FacingLimit)
+            {
+                up = Vector3.Normalize(toEye);
+                Transform.Position = point + up * Spread;
+            }
+        }
         // The cylinder's axis is its local up: turn it onto the surface's normal.
         Transform.Rotation = FromTo(Vector3.UnitY, up);
         Refresh();

@@ -204,6 +204,7 @@ public class ShotReadingTests(ITestOutputHelper output)
     /// Level 5 at the base range, before a ball is fired: the zone follows the aim from 31 degrees (misses
     /// long) to 36 (wins), and each lies where a ball fired at that aim really first meets the level. Both
     /// aims first touch the golden ramp, less than a metre apart; the measure is written out for the record.
+    /// Each zone faces the view, never a line seen edge on.
     /// </summary>
     [Fact]
     public void OnLevelFive_AtTheBaseRange_TheZoneFollowsTheAim_ToWhereTheFiredBallFirstTouches()
@@ -218,6 +219,10 @@ public class ShotReadingTests(ITestOutputHelper output)
             var c = marker.Point.Value;
             var s = g.ScreenOf(c);
             float px = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }.Max(d => Vector2.Distance(g.ScreenOf(c + d * marker.Spread), s));
+            // Seen, not edge on: the zone's face turns towards the eye by more than a glancing angle.
+            var face = Vector3.Transform(Vector3.UnitY, marker.Transform.Rotation);
+            float facing = Vector3.Dot(face, Vector3.Normalize(g.Camera.Transform.Position - marker.Transform.Position));
+            Assert.True(facing > 0.35f, $"{angle} degrees: the zone is seen edge on (cosine {facing:0.00})");
             return (c, s, px);
         }
         var low = Zone(31f);
