@@ -27,6 +27,12 @@ public sealed class Projection : Component
     /// <summary>The preview's shadow on the floor.</summary>
     public PreviewShadow? shadow;
 
+    /// <summary>How far past the preview's end the flight is followed to find where it comes down: 4 s of flight.</summary>
+    public const int ZoneSteps = 200;
+    /// <summary>The landing zone's radius at the base range; every range step buys an equal share of it away, down to the crisp disc at full range.</summary>
+    public const float ZoneRadiusAtBase = 2f;
+
+    int _range;
     GameObject? _ghost;
     Rigidbody? _ghostBody;
     Ball? _ghostBall;
@@ -62,7 +68,8 @@ public sealed class Projection : Component
         if (!isAdded)
         {
             isAdded = true;
-            _maxPhysicsFrameIterations = 3 * Settings.GetInt("CannonRange", 0) + 20;
+            _range = Settings.GetInt("CannonRange", 0);
+            _maxPhysicsFrameIterations = 3 * _range + 20;
         }
         detectedObjects.Clear();
 
@@ -94,13 +101,55 @@ public sealed class Projection : Component
         }
         _line.SetPositions(_points.AsSpan(0, n));
         shadow?.Follow(_points.AsSpan(0, n));
-        MarkLanding(n);
+        if (MarkLanding(n)) return;
+        if (body is not null) FollowToLanding(body, _points[n - 1], dt);
+        else landingMarker?.Hide();
     }
 
-    /// <summary>Follows the preview's points through the level and puts the landing disc where they first meet a surface.</summary>
-    void MarkLanding(int count)
+    /// <summary>The landing zone's radius at the range bought now: zero (the crisp disc) at full range.</summary>
+    public float ZoneRadius => ZoneRadiusAtBase * Math.Clamp(1f - _range / (float)Content.Scene.GameSceneBuilder.UpgradeSteps, 0f, 1f);
+
+    /// <summary>
+    /// The preview ended in the air: the ghost flies on, stepped as before, until it first meets a surface
+    /// of the level, and the marker shows a soft zone there as wide as the range not yet bought. Nothing
+    /// after that first contact is followed, so the bounce and what the stream does next stay the
+    /// preview's to show.
+    /// </summary>
+    void FollowToLanding(Rigidbody body, Vector3 from, float dt)
     {
-        if (landingMarker is null) return;
+        var main = SceneManager.GetActiveScene().Physics;
+        float radius = ZoneRadius;
+        for (int i = 0; i < ZoneSteps; i++)
+        {
+            if (CheckRay(body))
+            {
+                landingMarker!.Show(_lastReflection.Point, _lastReflection.Normal, radius);
+                return;
+            }
+            _physicsScene!.Step(dt);
+            var to = body.Position;
+            if (FirstSurface(main, from, to) is { } hit)
+            {
+                landingMarker!.Show(hit.Point, hit.Normal, radius);
+                return;
+            }
+            // Past the floor's height without meeting the floor: the shot left the level over a wall, and
+            // comes down where it sinks through that height, as the stream's mark shows such a ball.
+            if (to.Y < 0f && from.Y >= 0f)
+            {
+                float t = from.Y / (from.Y - to.Y);
+                landingMarker!.Show(Vector3.Lerp(from, to, t) with { Y = 0f }, Vector3.UnitY, radius);
+                return;
+            }
+            from = to;
+        }
+        landingMarker!.Hide();
+    }
+
+    /// <summary>Follows the preview's points through the level and puts the landing disc where they first meet a surface; false when they end in the air.</summary>
+    bool MarkLanding(int count)
+    {
+        if (landingMarker is null) return true;
         var main = SceneManager.GetActiveScene().Physics;
         var from = _ballSpawn!.Position;
         // A bounce off a bumper is where the shot first meets the level, unless it met something before.
@@ -111,12 +160,13 @@ public sealed class Projection : Component
             if (FirstSurface(main, from, to) is { } hit)
             {
                 landingMarker.Show(hit.Point, hit.Normal);
-                return;
+                return true;
             }
             from = to;
         }
-        if (_bounceStep >= 0) landingMarker.Show(_bounce.Point, _bounce.Normal);
-        else landingMarker.Hide();
+        if (_bounceStep < 0) return false;
+        landingMarker.Show(_bounce.Point, _bounce.Normal);
+        return true;
     }
 
     /// <summary>The first surface between two points of the preview, past live balls and the cannon itself.</summary>

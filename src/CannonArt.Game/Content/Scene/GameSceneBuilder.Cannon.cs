@@ -113,8 +113,19 @@ public sealed partial class GameSceneBuilder
         var eye = Child(marker, "Eye", new Vector3(0, 0.012f, 0));
         eye.Transform.LocalScale = new Vector3(0.75f, 0.02f, 0.75f);
         MeshRenderer.AddTo(eye, PrimitiveType.Cylinder, Color.Hex("#1E6BFF").WithAlpha(0.85f)).castShadow = false;
+        // The soft zone: faint layers of the preview's blue, denser to the middle, under a unit-wide parent
+        // the marker scales to the zone's width.
+        var zone = Child(marker, "Zone", Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            float width = 1f - i * 0.24f;
+            var layer = Child(zone, "Layer", new Vector3(0, 0.004f * i, 0));
+            layer.Transform.LocalScale = new Vector3(width, 0.02f, width);
+            MeshRenderer.AddTo(layer, PrimitiveType.Cylinder, Color.Hex("#1E6BFF").WithAlpha(i == 0 ? 0.16f : 0.13f)).castShadow = false;
+        }
         var landing = marker.AddComponent<LandingMarker>();
         landing.line = preview;
+        landing.zone = zone.Transform;
         return landing;
     }
 

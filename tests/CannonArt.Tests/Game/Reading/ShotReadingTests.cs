@@ -103,21 +103,28 @@ public class ShotReadingTests(ITestOutputHelper output)
         return data;
     }
 
-    /// <summary>With the range bought the preview reaches the level and the disc lies on the surface it meets; at the base range the same aim's preview ends in the air and shows none.</summary>
+    /// <summary>With the range bought the preview reaches the level and the crisp disc lies on the surface it meets; at the base range the same aim's preview ends in the air, and the flight followed on puts a soft zone on the very same spot.</summary>
     [Fact]
-    public void TheLandingDisc_LiesWhereTheLongPreviewMeetsTheLevel_AndIsAbsentWhenThePreviewEndsInTheAir()
+    public void TheLandingDisc_LiesWhereTheLongPreviewMeetsTheLevel_AndTheBaseRangeShowsAZoneThere()
     {
         // A flat shot: the full range's preview comes down within its second of flight, the base range's does not.
+        Vector3 zoneCentre;
         using (var g = InPlay(5, range: 0))
         {
-            PreviewAt(g, 15f);
-            Assert.Null(g.Projection.landingMarker!.Point);
+            var points = PreviewAt(g, 15f);
+            var marker = g.Projection.landingMarker!;
+            Assert.NotNull(marker.Point);
+            Assert.Equal(Projection.ZoneRadiusAtBase, marker.Spread);
+            Assert.True(Vector3.Distance(marker.Point.Value, points[^1]) > 1f, "the zone lies at the preview's end, not where the shot comes down");
+            zoneCentre = marker.Point.Value;
         }
         using (var g = InPlay(5, range: 10))
         {
             var points = PreviewAt(g, 15f);
             var disc = g.Projection.landingMarker!.Point;
             Assert.NotNull(disc);
+            Assert.Equal(0f, g.Projection.landingMarker.Spread);
+            Assert.True(Vector3.Distance(disc.Value, zoneCentre) < 0.1f, $"the base range's zone at {zoneCentre} and the full range's disc at {disc} differ");
             // On a surface: a ray from just above it finds one right below.
             var world = g.Engine.Scenes.ActiveScene!.Physics;
             Assert.True(world.Raycast(new CannonArt.Platform.Physics.Ray(disc.Value + Vector3.UnitY * 0.3f, -Vector3.UnitY), out var hit, 0.6f));
@@ -130,11 +137,105 @@ public class ShotReadingTests(ITestOutputHelper output)
             float off = Vector3.Distance(points[after - 1] + seg * Math.Clamp(t, 0f, 1f), disc.Value);
             Assert.True(off < 0.6f, $"the disc is {off:0.00} from the preview's path");
             // Drawn only while the preview is.
-            Assert.All(g.Projection.landingMarker.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
+            Assert.All(g.Projection.landingMarker.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled), r => Assert.False(IsZone(r)));
+            Assert.Contains(g.Projection.landingMarker.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Enabled);
             g.Projection._line!.Enabled = false;
             g.Frame();
             Assert.All(g.Projection.landingMarker.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
         }
+    }
+
+    static bool IsZone(MeshRenderer r) => r.Transform.Parent?.GameObject.Name == "Zone";
+
+    /// <summary>The zone's width is the range not yet bought: it narrows with every step, to the crisp disc at full range, and marks the same landing whatever the range.</summary>
+    [Fact]
+    public void TheLandingZone_NarrowsWithTheRange_ToTheCrispDisc_OverTheSameLanding()
+    {
+        var ranges = new[] { 0, 3, 7, 10 };
+        var spreads = new float[ranges.Length];
+        var points = new Vector3[ranges.Length];
+        for (int i = 0; i < ranges.Length; i++)
+        {
+            using var g = InPlay(5, range: ranges[i]);
+            PreviewAt(g, 36f);
+            var marker = g.Projection.landingMarker!;
+            Assert.NotNull(marker.Point);
+            spreads[i] = marker.Spread;
+            points[i] = marker.Point.Value;
+            var drawn = marker.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToArray();
+            Assert.NotEmpty(drawn);
+            Assert.All(drawn, r => Assert.Equal(spreads[i] > 0f, IsZone(r)));
+            if (spreads[i] > 0f)
+            {
+                var zone = marker.zone!.GameObject.GetComponentsInChildren<MeshRenderer>();
+                Assert.Equal(2f * spreads[i], zone.Max(r => r.Transform.LossyScale.X), 2);
+            }
+        }
+        output.WriteLine("level 5 at 36 degrees, zone radius by range: " + string.Join(", ", ranges.Select((r, i) => $"{r}: {spreads[i]:0.00} m")));
+        for (int i = 1; i < ranges.Length; i++) Assert.True(spreads[i] < spreads[i - 1], $"range {ranges[i]} buys no narrower zone than {ranges[i - 1]}");
+        Assert.True(spreads[0] >= 1.5f, "the base range's zone is no real uncertainty");
+        Assert.Equal(0f, spreads[^1]);
+        Assert.All(points, p => Assert.True(Vector3.Distance(p, points[0]) < 0.1f, $"the landing moved with the range: {p} against {points[0]}"));
+    }
+
+    /// <summary>Where the first ball fired at <paramref name="shotAngle"/> first meets the level: the first frame its flight turns by more than gravity turns it (4 degrees).</summary>
+    static Vector3 FirstContact(GameFixture g, float shotAngle)
+    {
+        g.SetPitch(AimAngles.PitchFor(shotAngle));
+        g.Frame();
+        g.Shooting.Shoot(false, true);
+        var ball = g.Engine.Scenes.ActiveScene!.RootObjects.Last(o => o.CompareTag("Ball"));
+        Vector3 before = ball.Transform.Position, now = before;
+        Vector3? contact = null;
+        Assert.True(g.RunUntil(() =>
+        {
+            var next = ball.Transform.Position;
+            Vector3 was = now - before, step = next - now;
+            if (was.LengthSquared() > 1e-6f && step.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(was), Vector3.Normalize(step)) < MathF.Cos(MathF.PI / 45f)) contact = now;
+            before = now;
+            now = next;
+            return contact is not null || !ball.ActiveSelf;
+        }, 400), $"the ball fired at {shotAngle} degrees never turned");
+        Assert.NotNull(contact);
+        return contact.Value;
+    }
+
+    /// <summary>
+    /// Level 5 at the base range, before a ball is fired: the zone follows the aim from 31 degrees (misses
+    /// long) to 36 (wins), and each lies where a ball fired at that aim really first meets the level. Both
+    /// aims first touch the golden ramp, less than a metre apart; the measure is written out for the record.
+    /// Each zone faces the view, never a line seen edge on.
+    /// </summary>
+    [Fact]
+    public void OnLevelFive_AtTheBaseRange_TheZoneFollowsTheAim_ToWhereTheFiredBallFirstTouches()
+    {
+        using var g = InPlay(5);
+        var marker = g.Projection.landingMarker!;
+        (Vector3 Centre, Vector2 Screen, float RadiusPx) Zone(float angle)
+        {
+            PreviewAt(g, angle);
+            Assert.NotNull(marker.Point);
+            Assert.True(marker.Spread > 0f, $"{angle} degrees shows no zone");
+            var c = marker.Point.Value;
+            var s = g.ScreenOf(c);
+            float px = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }.Max(d => Vector2.Distance(g.ScreenOf(c + d * marker.Spread), s));
+            // Seen, not edge on: the zone's face turns towards the eye by more than a glancing angle.
+            var face = Vector3.Transform(Vector3.UnitY, marker.Transform.Rotation);
+            float facing = Vector3.Dot(face, Vector3.Normalize(g.Camera.Transform.Position - marker.Transform.Position));
+            Assert.True(facing > 0.35f, $"{angle} degrees: the zone is seen edge on (cosine {facing:0.00})");
+            return (c, s, px);
+        }
+        var low = Zone(31f);
+        var high = Zone(36f);
+        float apart = Vector2.Distance(low.Screen, high.Screen);
+        var lowBall = FirstContact(g, 31f);
+        var highBall = FirstContact(g, 36f);
+        output.WriteLine($"level 5 base range: zones at {low.Centre} (31) and {high.Centre} (36), {Vector3.Distance(low.Centre, high.Centre):0.00} m and {apart:0.0} px apart, radii {low.RadiusPx:0.0} px and {high.RadiusPx:0.0} px; " +
+            $"zone to the fired ball's first touch {Vector3.Distance(low.Centre, lowBall):0.00} m (31), {Vector3.Distance(high.Centre, highBall):0.00} m (36)");
+        Assert.True(Vector3.Distance(low.Centre, high.Centre) > 0.5f, "the zone does not move with the aim");
+        Assert.All(new[] { low.Screen, high.Screen }, p => Assert.InRange(p.Y, 0f, 960f));
+        Assert.True(Vector3.Distance(low.Centre, lowBall) < 0.8f, $"31 degrees: zone at {low.Centre}, the ball first touched at {lowBall}");
+        Assert.True(Vector3.Distance(high.Centre, highBall) < 0.8f, $"36 degrees: zone at {high.Centre}, the ball first touched at {highBall}");
     }
 
     /// <summary>No mark before a shot; once a fired ball comes down the mark lies where it did, on the ground's height.</summary>
