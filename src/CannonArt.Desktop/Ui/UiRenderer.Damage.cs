@@ -47,6 +47,8 @@ internal sealed partial class UiRenderer
             look.Add(item.IsClipped);
             if (item.IsClipped) { look.Add(item.ClipRect.XMin); look.Add(item.ClipRect.YMin); look.Add(item.ClipRect.XMax); look.Add(item.ClipRect.YMax); }
             look.Add(canvas.drawOverScene);
+            // A world sign that turns or slides by less than a pixel keeps its box: where it stands is part of its look.
+            if (toClip is { } placed) look.Add(placed);
             var local = item.LocalRect;
             switch (item.Graphic)
             {
