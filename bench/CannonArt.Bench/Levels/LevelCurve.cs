@@ -105,6 +105,14 @@ public static class LevelCurve
     /// </summary>
     public static List<string> SetFaults(IReadOnlyList<LevelReport.Row> rows)
     {
+        var faults = TenFaults(rows);
+        faults.AddRange(AimSpreadFaults(rows));
+        return faults;
+    }
+
+    /// <summary>Each whole ten measured must be harder than the whole ten before it: mean window and mean spare shots strictly lower.</summary>
+    public static List<string> TenFaults(IReadOnlyList<LevelReport.Row> rows)
+    {
         var faults = new List<string>();
         var tens = rows.GroupBy(r => (r.Number - 1) / 10).Where(g => g.Count() == 10).ToDictionary(g => g.Key, g => g.Where(Ordinary).ToList());
         foreach (var (ten, levels) in tens.OrderBy(t => t.Key))
@@ -115,7 +123,6 @@ public static class LevelCurve
             double spare = MeanSpare(levels), spareBefore = MeanSpare(before);
             if (spare >= spareBefore) faults.Add($"levels {ten * 10 + 1}–{ten * 10 + 10}: mean spare shots {spare:0.00} are not below the ten before's {spareBefore:0.00}");
         }
-        faults.AddRange(AimSpreadFaults(rows));
         return faults;
     }
 
@@ -150,7 +157,7 @@ public static class LevelCurve
 
     static bool IsCommon(float aim) => aim % 1f == Game.Autoplay.LevelMeasurement.LowestAim % 1f;
 
-    /// <summary>Prints every level off the curve, every run whose relief is not strictly its easiest level, and the set's faults.</summary>
+    /// <summary>Prints every level off the curve, every run whose relief is not strictly its easiest level, and each ten not harder than the one before.</summary>
     public static int Print(IReadOnlyList<LevelReport.Row> rows)
     {
         PrintSpread(rows);
@@ -166,7 +173,9 @@ public static class LevelCurve
         }
         foreach (var run in rows.GroupBy(r => (r.Number - 1) / 5))
             foreach (var fault in RunFaults(run.ToList())) { off++; Console.WriteLine("- " + fault); }
-        foreach (var fault in SetFaults(rows)) { off++; Console.WriteLine("- " + fault); }
+        // The aim spread is a rule of the set: ten levels are too few to hold each aim to a share of them
+        // (a slice of narrow late windows would allow two levels an aim), so it is checked where slices are joined.
+        foreach (var fault in TenFaults(rows)) { off++; Console.WriteLine("- " + fault); }
         Console.WriteLine(off == 0 ? "every level and every run on the curve" : $"{off} faults");
         return off;
     }
