@@ -15,7 +15,7 @@ public static class SteadyStates
         new("home", Played(), _ => { }),
         new("aiming", Played(), StartPlaying, Drag) { Frames = 3000 },
         new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90, HeldAtZero = false },
-        new("flight-800", Played(), FireHundreds) { WarmFrames = 30, Frames = 120, HeldAtZero = false, QuietHeldAtZero = false },
+        new("flight-800", Played(), FireHundreds) { WarmFrames = 30, Frames = 120, HeldAtZero = false },
         new("payout", Played(), Win) { Frames = 3000 },
         new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120, HeldAtZero = false },
         new("gallery", Furnished(), OpenGallery) { WarmFrames = 600, Frames = 1200, HeldAtZero = false },

@@ -54,11 +54,11 @@ internal sealed unsafe class BakedAtlas(int baseSize, int padding, BakedGlyph[] 
         return new BakedAtlas(baseSize, padding, glyphs, width, height, chain);
     }
 
-    /// <summary>The atlas's own coverage, one byte a pixel (the chain's first level).</summary>
-    public byte[] Coverage => Chain[..(Width * Height)];
+    /// <summary>The metrics of <paramref name="font"/> over <paramref name="chain"/>, a full mip chain already averaged.</summary>
+    public static BakedAtlas OverChain(Font font, int width, int height, byte[] chain) =>
+        new(font.BaseSize, font.GlyphPadding, GlyphsOf(font), width, height, chain);
 
-    /// <summary>The metrics of <paramref name="font"/> with <paramref name="coverage"/> as its atlas.</summary>
-    public static BakedAtlas Of(Font font, int width, int height, byte[] coverage)
+    static BakedGlyph[] GlyphsOf(Font font)
     {
         var glyphs = new BakedGlyph[font.GlyphCount];
         for (int i = 0; i < glyphs.Length; i++)
@@ -66,8 +66,15 @@ internal sealed unsafe class BakedAtlas(int baseSize, int padding, BakedGlyph[] 
             var g = font.Glyphs[i];
             glyphs[i] = new BakedGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
         }
-        return FromCoverage(font.BaseSize, font.GlyphPadding, glyphs, width, height, coverage);
+        return glyphs;
     }
+
+    /// <summary>The atlas's own coverage, one byte a pixel (the chain's first level).</summary>
+    public byte[] Coverage => Chain[..(Width * Height)];
+
+    /// <summary>The metrics of <paramref name="font"/> with <paramref name="coverage"/> as its atlas.</summary>
+    public static BakedAtlas Of(Font font, int width, int height, byte[] coverage) =>
+        FromCoverage(font.BaseSize, font.GlyphPadding, GlyphsOf(font), width, height, coverage);
 
     /// <summary>
     /// A raylib font over these glyphs with no texture yet (<see cref="Upload"/> makes it when the atlas is

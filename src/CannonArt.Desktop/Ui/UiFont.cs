@@ -116,7 +116,69 @@ internal sealed unsafe class UiFont : IDisposable, ILineFont
     }
 
     /// <summary>Rasterises <paramref name="ttf"/> at <paramref name="size"/> pixels, keeping the result in <paramref name="cacheFile"/> when given; null when raylib could not read it.</summary>
-    public static UiFont? Bake(byte[] ttf, int size, string? cacheFile = null)
+    public static UiFont? Bake(byte[] ttf, int size, string? cacheFile = null) => BakeOnCpu(ttf, size, cacheFile) ?? BakeThroughTexture(ttf, size, cacheFile);
+
+    /// <summary>raylib's glyph padding for a TTF atlas, as LoadFontFromMemory lays it out.</summary>
+    const int TtfPadding = 4;
+
+    /// <summary>
+    /// The atlas packed and turned into its coverage chain on the CPU, as LoadFontFromMemory packs it: no
+    /// texture of the raw atlas, no copy read back from it, no RGBA copy, and each glyph's own picture let
+    /// go as soon as the atlas is packed. Null when raylib could not read the file or the atlas is not white
+    /// at its alpha (it is then baked through a texture, as before).
+    /// </summary>
+    static unsafe UiFont? BakeOnCpu(byte[] ttf, int size, string? cacheFile)
+    {
+        var codepoints = Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, TtfPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = TtfPadding, Glyphs = glyphs, Recs = recs };
+        byte[]? chain = atlas.Format == PixelFormat.UncompressedGrayAlpha ? CoverageChain(atlas) : null;
+        Raylib.UnloadImage(atlas);
+        if (chain is null)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        var baked = BakedAtlas.OverChain(font, atlas.Width, atlas.Height, chain);
+        if (cacheFile is not null) FontAtlasCache.Write(cacheFile, baked);
+        font.Texture = baked.Upload();
+        return new UiFont(font, true);
+    }
+
+    /// <summary>
+    /// The mip chain of a grey-alpha atlas with its coverage as the first level, premultiplied as raylib's
+    /// ImageAlphaPremultiply does it; null when a pixel is not white at its alpha.
+    /// </summary>
+    internal static unsafe byte[]? CoverageChain(Image atlas)
+    {
+        int texels = atlas.Width * atlas.Height;
+        var pairs = new ReadOnlySpan<byte>(atlas.Data, texels * 2);
+        var chain = new byte[BakedAtlas.ChainLength(atlas.Width, atlas.Height)];
+        for (int i = 0; i < texels; i++)
+        {
+            byte grey = pairs[2 * i], a = pairs[2 * i + 1];
+            // The same float steps as the premultiplied RGBA copy this replaces: each channel must come out as the alpha.
+            byte premultiplied = a == 0 ? (byte)0 : a == 255 ? grey : (byte)(grey * (a / 255f));
+            if (premultiplied != a) return null;
+            chain[i] = a;
+        }
+        MipChain.Fill(chain, atlas.Width, atlas.Height, 1);
+        return chain;
+    }
+
+    /// <summary>The atlas read back from the texture raylib makes of it (for an atlas that is not white at its alpha).</summary>
+    static UiFont? BakeThroughTexture(byte[] ttf, int size, string? cacheFile)
     {
         // The file type needs its dot: "ttf" quietly returns the default font.
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, Codepoints, Codepoints.Length);

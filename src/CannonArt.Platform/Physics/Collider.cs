@@ -37,6 +37,8 @@ public abstract class Collider : Component, ISceneBound
     internal ShapeKey builtKey;
     /// <summary>True while <see cref="shapes"/> holds shapes built for <see cref="aheadKey"/> before the collider joined its world.</summary>
     internal bool builtAhead;
+    /// <summary>True once the collider's shapes have been in its world: it left as itself, not before it joined.</summary>
+    internal bool joinedOnce;
     internal ShapeKey aheadKey;
     internal Vector3 targetPosition;
     internal Quaternion targetRotation;

@@ -171,6 +171,7 @@ public sealed partial class PhysicsWorld
         c.builtKey = c.CurrentKey();
         if (!UseShapesAhead(c, c.builtKey)) c.BuildShapes(c.builtKey, c.shapes);
         c.attached = true;
+        c.joinedOnce = true;
         owner?.colliders.Add(c);
         if (!_usingJitter) return;
 
@@ -211,7 +212,8 @@ public sealed partial class PhysicsWorld
             if (c.ownBody is { } own) RemoveBody(own);
             else if (c.owner?.body is { } body && c.shapes.Count > 0)
             {
-                body.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+                // One at a time: Jitter2's RemoveShapes gathers the ids in a new set, in what may be a frame that makes nothing.
+                for (int i = c.shapes.Count - 1; i >= 0; i--) body.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
                 c.owner.massDirty = true;
             }
             for (int i = 0; i < c.shapes.Count; i++) _shapeOwners.Remove(c.shapes[i].ShapeId);

@@ -16,7 +16,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the shapes of a collider leaving before it was ever attached, for when it comes back.</summary>
     void BuildAhead(Collider c)
     {
-        if (c is not (SphereCollider or BoxCollider) || c.shapes.Count > 0 || !c.GameObject.IsLive) return;
+        // A collider that was in the world before (a ball that came down and was put away) builds nothing
+        // as it leaves: it would be garbage in a frame that makes nothing, and a ball put away stays away.
+        if (c is not (SphereCollider or BoxCollider) || c.joinedOnce || c.shapes.Count > 0 || !c.GameObject.IsLive) return;
         c.owner = c.FindRigidbody();
         c.aheadKey = c.CurrentKey();
         c.owner = null;

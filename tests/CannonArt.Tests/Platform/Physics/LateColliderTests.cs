@@ -40,4 +40,47 @@ public sealed class LateColliderTests
         }
         Assert.Equal(0, joining);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABallThatWasInTheWorld_IsPutAwayWithoutAllocating_AndComesBackWhole(bool bodyFirst)
+    {
+        // A ball that falls out of the level is put away in a frame that makes nothing else: taking its
+        // shape off its body must not gather ids in a new set, and its collider must not build a shape
+        // ahead for a return a put-away ball never makes.
+        long putAway = -1;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            using var s = new PhysicsScene();
+            PhysicsScene.Floor();
+            // The game's ball template holds its body before its collider: the body lets go of the shape
+            // first, and the collider leaves on its own after it.
+            var ball = bodyFirst ? BodyFirstBall(new Vector3(0f, 1f, 0f)) : PhysicsScene.Ball("Fired", new Vector3(0f, 1f, 0f));
+            var collider = ball.GetComponent<SphereCollider>()!;
+            s.Steps(3);
+            Assert.True(collider.IsInWorld);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ball.GameObject.SetActive(false);
+            putAway = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(collider.IsInWorld);
+            Assert.Empty(collider.shapes);
+
+            ball.GameObject.SetActive(true);
+            s.Steps(1);
+            Assert.True(collider.IsInWorld);
+            Assert.True(s.StepUntil(() => ball.Position.Y < 0.3f), "the ball comes back and lands on the floor");
+        }
+        Assert.Equal(0, putAway);
+    }
+
+    static Rigidbody BodyFirstBall(Vector3 position)
+    {
+        var go = new CannonArt.Platform.Objects.GameObject("Fired");
+        go.Transform.Position = position;
+        var rb = go.AddComponent<Rigidbody>();
+        go.AddComponent<SphereCollider>().radius = 0.25f;
+        return rb;
+    }
 }
