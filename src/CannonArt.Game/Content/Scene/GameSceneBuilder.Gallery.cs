@@ -15,8 +15,11 @@ public sealed partial class GameSceneBuilder
     /// <summary>The first room's centre; the second room lies beyond the door in its far wall, so stepping between the rooms walks through it.</summary>
     public static readonly Vector3 GalleryOrigin = new(300f, 0f, 0f);
     static readonly Vector3 SecondRoomOffset = new(0f, 0f, -(2 * RoomShell.Half + 0.3f));
-    /// <summary>The room camera, relative to the room's turning point: back and up, looking a little down across the room.</summary>
-    static readonly Vector3 RoomCameraOffset = new(0f, 3.7f, -5.2f);
+    /// <summary>
+    /// The room camera, relative to the room's turning point: back and up, looking a little down across the
+    /// room; low and far enough that the rug in the middle lies whole above the gallery's bottom buttons.
+    /// </summary>
+    static readonly Vector3 RoomCameraOffset = new(0f, 2.6f, -6.2f);
 
     const int VisitorSlots = 6;
 

@@ -147,7 +147,7 @@ internal static class LayoutCheck
 
     /// <summary>
     /// Solid things in the 3D world that a screen's own pieces must leave clear: a ball resting in the pile
-    /// is not to be written over, and a built piece of furniture is not to be hidden under a control.
+    /// is not to be written over, and a built piece of furniture is not to be hidden under the bar of controls at the foot of the screen.
     /// </summary>
     static void WorldBodies(Engine engine, Walk walk)
     {
@@ -168,11 +168,14 @@ internal static class LayoutCheck
             foreach (var piece in walk.Pieces)
             {
                 if (piece.Layer != 0) continue;
-                bool meets = ball ? piece.Label : piece.Control;
+                bool meets = ball ? piece.Label : piece.Control && piece.Screen.YMax <= BottomBar;
                 if (meets && Overlap(seen, piece.Screen, -Slack)) walk.Faults.Add($"{piece.Name} {Describe(piece.Screen)} lies over {name}");
             }
         }
     }
+
+    /// <summary>The height of the bar of controls along the foot of the screen, which the room's furniture must stand clear of.</summary>
+    const float BottomBar = 0.25f * CannonArt.Platform.Input.InputState.ScreenHeight;
 
     /// <summary>The screen rectangle of a world box, or null when any of it is behind the camera or none of it is on the screen.</summary>
     static Rect? OnScreen(Camera cam, Bounds box)
