@@ -15,8 +15,13 @@ public sealed partial class GameSceneBuilder
     /// <summary>The first room's centre; the second room lies beyond the door in its far wall, so stepping between the rooms walks through it.</summary>
     public static readonly Vector3 GalleryOrigin = new(300f, 0f, 0f);
     static readonly Vector3 SecondRoomOffset = new(0f, 0f, -(2 * RoomShell.Half + 0.3f));
-    /// <summary>The room camera, relative to the room's turning point: back and up, looking a little down across the room.</summary>
-    static readonly Vector3 RoomCameraOffset = new(0f, 3.7f, -5.2f);
+    /// <summary>
+    /// The room camera, relative to the room's turning point: back and up, looking a little down across the
+    /// room; low and far enough that the rug in the middle lies whole above the gallery's bottom buttons.
+    /// </summary>
+    static readonly Vector3 RoomCameraOffset = new(0f, 2.6f, -5.6f);
+    /// <summary>Degrees the room camera looks down; with the offset, inside the near wall.</summary>
+    const float RoomCameraPitch = 16f;
 
     const int VisitorSlots = 6;
 
@@ -88,7 +93,7 @@ public sealed partial class GameSceneBuilder
             var eye = new GameObject("Room Camera");
             eye.Transform.SetParent(turn.Transform, false);
             eye.Transform.LocalPosition = RoomCameraOffset;
-            eye.Transform.LocalEulerAngles = new Vector3(11f, 0, 0);
+            eye.Transform.LocalEulerAngles = new Vector3(RoomCameraPitch, 0, 0);
             var v = eye.AddComponent<VirtualCamera>();
             v.priority = 30;
             v.fieldOfView = 72f;

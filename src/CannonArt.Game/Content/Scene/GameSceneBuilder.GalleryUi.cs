@@ -208,14 +208,15 @@ public sealed partial class GameSceneBuilder
     Button RoomClaim(Transform parent, ButtonEvent events)
     {
         var ui = _content.Ui;
-        var glow = ui.Image("Star Particle", parent, ui.Sprites.Glow, UiSprites.Yellow.WithAlpha(0.8f), Bottom, new Vector2(0, 380), new Vector2(300, 160));
+        var glow = ui.Image("Star Particle", parent, ui.Sprites.Glow, UiSprites.Yellow.WithAlpha(0.8f), Bottom, new Vector2(0, 422), new Vector2(300, 160));
         glow.GameObject.AddComponent<Animator>().controller = Pulse("Glow", 1.12f, 1.2f);
         glow.GameObject.SetActive(false);
         events.starParticle = glow.GameObject;
 
-        var claim = ui.Button("Claim Room", parent, "", UiSprites.Green, Bottom, new Vector2(0, 400), new Vector2(300, 90), events.ClaimButton);
+        // Above the look-around slider's hint, which stays while the claim shows.
+        var claim = ui.Button("Claim Room", parent, "", UiSprites.Green, Bottom, new Vector2(0, 442), new Vector2(300, 90), events.ClaimButton);
         var chest = ui.Image("Chest", claim.Transform, _content.Pictures.Sprites.ChestBody, Color.White, Left, new Vector2(6, 4), new Vector2(80, 80));
-        Label("Caption", claim.Transform, "CLAIM ROOM", 34f, Color.White, Right, new Vector2(-16, 3), new Vector2(190, 60), TextAnchor.MiddleRight);
+        Label("Caption", claim.Transform, "CLAIM ROOM", 30f, Color.White, Right, new Vector2(-16, 3), new Vector2(190, 60), TextAnchor.MiddleRight);
         var wobble = new AnimatorController("Chest Wobble");
         wobble.AddState("Wobble", new AnimationClip("Wobble", loop: true)
             .LocalRotation("", Keyframe.At(0f, Vector3.Zero), Keyframe.At(0.15f, new Vector3(0, 0, 10)), Keyframe.At(0.3f, new Vector3(0, 0, -10)), Keyframe.At(0.45f, Vector3.Zero), Keyframe.At(1.4f, Vector3.Zero)));

@@ -284,13 +284,14 @@ public sealed partial class GameSceneBuilder
         // Under the progress pill: the first-picture tip's hand rises from the bottom, where this line would lie under it.
         Label("Hold Hint", panel.Transform, "HOLD TO PAINT", 28f, Color.White.WithAlpha(0.9f), Top, new Vector2(0, -192), new Vector2(400, 40));
 
-        var tip = Rect("Paint Tip", panel.Transform, Bottom, new Vector2(0, 96), new Vector2(420, 190));
-        var hand = ui.Image("Hand", tip.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(30, 0), new Vector2(120, 120));
+        // The balls gather in the middle of the lower screen: the line lies under them, the hand beside them.
+        var tip = Rect("Paint Tip", panel.Transform, Bottom, new Vector2(0, 66), new Vector2(480, 180));
+        var hand = ui.Image("Hand", tip.Transform, ui.Sprites.Hand, Color.White, Bottom, new Vector2(180, 54), new Vector2(110, 110));
         var pulse = new AnimatorController("Tip");
         pulse.AddState("Pulse", new AnimationClip("Pulse", loop: true)
             .LocalScale("", Keyframe.At(0f, Vector3.One), Keyframe.At(0.4f, new Vector3(0.85f, 0.85f, 1f), Ease.EaseInOut), Keyframe.At(0.8f, Vector3.One, Ease.EaseInOut)));
         hand.GameObject.AddComponent<Animator>().controller = pulse;
-        Label("Text", tip.Transform, "HOLD ANYWHERE TO PAINT!", 34f, Color.White, Top, Vector2.Zero, new Vector2(420, 50));
+        Label("Text", tip.Transform, "HOLD ANYWHERE TO PAINT!", 30f, Color.White, Bottom, Vector2.Zero, new Vector2(480, 44));
         tip.SetActive(false);
         return tip;
     }

@@ -71,6 +71,7 @@ internal static class LayoutCheck
         }
         var pieces = walk.Pieces;
         var faults = walk.Faults;
+        WorldBodies(engine, walk);
         foreach (var label in walk.Inks)
             foreach (var icon in walk.Icons)
             {
@@ -142,6 +143,53 @@ internal static class LayoutCheck
             if (go.GetComponent<RectMask2D>() is not null && inner is null) continue;
             Collect(child, font, walk, pieces, inner, toScreen);
         }
+    }
+
+    /// <summary>
+    /// Solid things in the 3D world that a screen's own pieces must leave clear: a ball resting in the pile
+    /// is not to be written over, and a built piece of furniture is not to be hidden under the bar of controls at the foot of the screen.
+    /// </summary>
+    static void WorldBodies(Engine engine, Walk walk)
+    {
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var renderers = new List<MeshRenderer>();
+        foreach (var root in engine.Scenes.ActiveScene?.RootObjects ?? [])
+            renderers.AddRange(root.GetComponentsInChildren<MeshRenderer>());
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
+            var go = renderer.GameObject;
+            bool ball = go.CompareTag("Ball");
+            bool furniture = go.GetComponent<CannonArt.Game.Gallery.Furniture>() is not null;
+            if (!ball && !furniture) continue;
+            if (OnScreen(cam, renderer.WorldBounds) is not { } seen) continue;
+            var name = ball ? $"ball {Describe(seen)}" : $"furniture '{PathOf(go)}' {Describe(seen)}";
+            foreach (var piece in walk.Pieces)
+            {
+                if (piece.Layer != 0) continue;
+                bool meets = ball ? piece.Label : piece.Control && piece.Screen.YMax <= BottomBar;
+                if (meets && Overlap(seen, piece.Screen, -Slack)) walk.Faults.Add($"{piece.Name} {Describe(piece.Screen)} lies over {name}");
+            }
+        }
+    }
+
+    /// <summary>The height of the bar of controls along the foot of the screen, which the room's furniture must stand clear of.</summary>
+    const float BottomBar = 0.25f * CannonArt.Platform.Input.InputState.ScreenHeight;
+
+    /// <summary>The screen rectangle of a world box, or null when any of it is behind the camera or none of it is on the screen.</summary>
+    static Rect? OnScreen(Camera cam, Bounds box)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new System.Numerics.Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var p = cam.WorldToScreenPoint(corner);
+            if (p.Z <= 0) return null;
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        var whole = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return Clipped(whole, new Rect(0, 0, CannonArt.Platform.Input.InputState.ScreenWidth, CannonArt.Platform.Input.InputState.ScreenHeight));
     }
 
     /// <summary>The icons that fly to a counter: a visitor's coin rising to the top bar, a reward's coins and stars.</summary>

@@ -31,6 +31,9 @@ internal static class ScreenCatalogue
         new("gallery", () => Tap(new ScreenWorld(Gallery()), "GALLERY Tab")),
         new("gallery build pop-up", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Build")))),
         new("new picture at home", () => Settle(new ScreenWorld(With(Gallery(), "NewImage", 1)))),
+        new("furnished gallery", () => Tap(new ScreenWorld(Furnished()), "GALLERY Tab")),
+        new("first painting", () => Then(new ScreenWorld(), w => Paint(w, 8))),
+        new("painting", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => Paint(w, 14))),
         new("second room", () => Tap(new ScreenWorld(SecondRoom()), "GALLERY Tab")),
         new("locked second room", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Right Arrow")))),
         new("offline earnings", () => Then(Tap(new ScreenWorld(Gallery()), "GALLERY Tab"), w => w.Tap(w.Button("Earnings")))),
@@ -48,6 +51,24 @@ internal static class ScreenCatalogue
         store["PictureIndex"] = 3;
         store["Star"] = 40;
         return store;
+    }
+
+    /// <summary>The gallery of a player who built every item of the first room.</summary>
+    static Dictionary<string, int> Furnished()
+    {
+        var store = Gallery();
+        store["BuiltCount"] = 15;
+        for (int i = 1; i <= 15; i++) store["Built1" + i] = 1;
+        return store;
+    }
+
+    /// <summary>Wins the level shown with <paramref name="balls"/> in the goal, as the flow does: the balls gather under the picture.</summary>
+    static void Paint(ScreenWorld w, int balls)
+    {
+        ((CannonArt.Game.Painting.PaintingManager)w.Game.paintingManager!).detectCount = balls;
+        w.Game.completedValue = balls;
+        w.Game.gameState = CannonArt.Game.Flow.GameState.Painting;
+        w.Game.panelManager!.ChangeState(CannonArt.Game.Flow.Panels.HUDPanel, false, 0f);
     }
 
     /// <summary>A player who bought the second room's door after the first set and hung one picture there.</summary>
