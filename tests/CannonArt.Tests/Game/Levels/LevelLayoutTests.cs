@@ -21,29 +21,31 @@ public class LevelLayoutTests
     /// boss and bonus ribbons, the goal-progress bar with its stars, the level circles, and the advert banner.
     /// Portal rings are held to the same rule: a player must see where the balls come out.
     /// </summary>
-    [Fact]
-    public void NoGoalPortalOrMovableObstacle_LiesUnderAnInterfaceControl()
+    [Theory]
+    [MemberData(nameof(CannonArt.Tests.Game.Reading.ShotReadingTests.Levels), MemberType = typeof(CannonArt.Tests.Game.Reading.ShotReadingTests))]
+    public void NoGoalPortalOrMovableObstacle_LiesUnderAnInterfaceControl(int number)
     {
+        // Each level frames its own view when play begins: it is seen here as a player sees it.
         var ads = new HouseAdverts(new HouseAdvertOptions());
-        using var f = new GameFixture(new Dictionary<string, int> { ["LevelIndex"] = 7, ["Level"] = 8, ["CannonRange"] = 1 }, frames: 2,
+        using var f = new GameFixture(new Dictionary<string, int> { ["LevelIndex"] = number - 1, ["Level"] = number, ["CannonRange"] = 1, ["Tip1"] = 1 }, frames: 2,
             services: new PlatformServices { Ads = ads });
         ads.Init("key", AdUnit.Banner);
+        f.Game.notfManagement!.GetComponent<ButtonEvent>()!.ClickTapToPlay();
         for (int i = 0; i < 600 && f.Game.gameState != GameState.Play; i++) f.Play(1);
         Assert.Equal(GameState.Play, f.Game.gameState);
+        f.Frame((int)(60 * (CannonArt.Game.Cannon.LevelView.GlideTime + 0.5f)));
         var controls = Controls(f);
         Assert.Contains(controls, c => c.Name == "Extra Balls");
         Assert.Contains(controls, c => c.Name == "Banner");
 
         var screen = new Rect(0, 0, 540, 960);
         var faults = new List<string>();
-        foreach (var level in f.Content.Levels)
+        var level = f.Content.Levels[number - 1];
+        foreach (var (what, box) in Pieces(level, f.Camera))
         {
-            foreach (var (what, box) in Pieces(level, f.Camera))
-            {
-                if (!Inside(screen, box)) faults.Add($"{level.FileName}: {what} reaches off the screen ({Describe(box)})");
-                foreach (var (name, rect) in controls)
-                    if (box.Overlaps(rect)) faults.Add($"{level.FileName}: {what} ({Describe(box)}) lies under \"{name}\" ({Describe(rect)})");
-            }
+            if (!Inside(screen, box)) faults.Add($"{level.FileName}: {what} reaches off the screen ({Describe(box)})");
+            foreach (var (name, rect) in controls)
+                if (box.Overlaps(rect)) faults.Add($"{level.FileName}: {what} ({Describe(box)}) lies under \"{name}\" ({Describe(rect)})");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
