@@ -71,7 +71,8 @@ public sealed partial class GameSceneBuilder
         s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-14, 2), new Vector2(100, 50));
         // The sign sits against the number, as "12.0°" is written.
         s._angleText.alignment = TextAnchor.MiddleRight;
-        Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-16, 6), new Vector2(24, 40));
+        // Its box starts where the number's ends, and it is drawn from its left edge.
+        Label("Degree", angle.Transform, "°", 30f, Color.White, new Vector2(1f, 0.5f), new Vector2(-20, 6), new Vector2(24, 40)).alignment = TextAnchor.MiddleLeft;
 
         // The ring around the cannon: its colour tells whether a press will fire.
         var ring = ui.Image("Shoot Button", panel.Transform, ui.Sprites.Ring, s.greyColor, Bottom, new Vector2(0, 150), new Vector2(170, 170));
