@@ -68,7 +68,7 @@ public sealed partial class GameSceneBuilder
         s.infinityLogo = infinity.GameObject;
 
         var angle = ui.Image("Angle", panel.Transform, ui.Sprites.Pill, new Color(0.12f, 0.14f, 0.22f, 0.45f), new Vector2(1f, 0f), new Vector2(-24, 72), new Vector2(150, 58));
-        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-14, 2), new Vector2(100, 50));
+        s._angleText = Label("Value", angle.Transform, "0.0", 34f, Color.White, Center, new Vector2(-20, 2), new Vector2(100, 50));
         // The sign sits against the number, as "12.0°" is written.
         s._angleText.alignment = TextAnchor.MiddleRight;
         // Its box starts where the number's ends, and it is drawn from its left edge.
