@@ -27,7 +27,7 @@ public static class SoundMix
         new("Chest", 1f, -14f),
         new("Upgrade", 1f, -14f),
         new("Fail", 1f, -15f),
-        new("Claim", 0.6f, -17.5f),
+        new("Claim", 0.6f, -18.5f),
         new("Double", 1f, -17f),
         new("Bounce", 0.6f, -18f),
         new("Shoot", 1f, -19f),
