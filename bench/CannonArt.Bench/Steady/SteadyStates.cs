@@ -15,9 +15,9 @@ public static class SteadyStates
         new("home", Played(), _ => { }),
         new("aiming", Played(), StartPlaying, Drag) { Frames = 3000 },
         new("flight", Played(), Fire) { WarmFrames = 20, Frames = 90, HeldAtZero = false },
-        // Quiet frames measure 0 bytes on an idle machine, but at 800 bodies Jitter2 shares its solve out
-        // among threads, and which share this thread takes (and what it grows) follows the scheduler: a
-        // loaded CI run measured 2.3 KB a frame. Reported, not held, until that growth is found.
+        // Quiet frames measure 0 bytes here run after run, but a loaded CI run measured 2.3 KB a frame
+        // (130 KB over the 58 quiet frames, as if one table grew once); until that is found they are
+        // reported, not held.
         new("flight-800", Played(), FireHundreds) { WarmFrames = 30, Frames = 120, HeldAtZero = false, QuietHeldAtZero = false },
         new("payout", Played(), Win) { Frames = 3000 },
         new("painting", Played(), StartPainting, (g, _) => g.Pointer(PaintMiddle, true)) { WarmFrames = 60, Frames = 120, HeldAtZero = false },
