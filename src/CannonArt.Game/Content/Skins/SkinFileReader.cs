@@ -97,30 +97,8 @@ public static class SkinFileReader
     }
 
     /// <summary>Field access whose faults name the file and the field.</summary>
-    sealed class Fields(string file)
+    sealed class Fields(string file) : ContentFields(Kind, file)
     {
-        public ContentFileException Fault(string field, string problem) => new(Kind, file, field, problem);
-
-        public void Object(JsonElement el, string at)
-        {
-            if (el.ValueKind != JsonValueKind.Object) throw Fault(at, "must be a JSON object");
-        }
-
-        public JsonElement Get(JsonElement obj, string name, string at, JsonValueKind kind)
-        {
-            string field = $"{at}.{name}";
-            if (!obj.TryGetProperty(name, out var el)) throw Fault(field, "missing");
-            if (el.ValueKind != kind) throw Fault(field, $"expected {kind.ToString().ToLowerInvariant()}, found {el.ValueKind.ToString().ToLowerInvariant()}");
-            return el;
-        }
-
-        public JsonElement Array(JsonElement obj, string name, string field)
-        {
-            if (!obj.TryGetProperty(name, out var el)) throw Fault(field, "missing");
-            if (el.ValueKind != JsonValueKind.Array) throw Fault(field, "expected an array");
-            return el;
-        }
-
         public string Name(JsonElement obj, string at)
         {
             string name = Get(obj, "name", at, JsonValueKind.String).GetString()!.Trim();
