@@ -24,7 +24,7 @@ internal static class CacheFolder
         }
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "CannonArt");
-        // The base directory specification: a relative XDG_CACHE_HOME is invalid and is ignored.
+        // The XDG base directories count only absolute paths: a relative XDG_CACHE_HOME is ignored.
         if (environment("XDG_CACHE_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "CannonArt");
         return Path.Combine(home, ".cache", "CannonArt");
     }
