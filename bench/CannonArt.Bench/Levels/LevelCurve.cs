@@ -100,13 +100,37 @@ public static class LevelCurve
 
     /// <summary>
     /// What is wrong with the rows as a set: each whole ten measured must be harder than the whole ten
-    /// before it (mean window and mean spare shots strictly lower), and no aim of the sweep may win too
-    /// many of the ordinary levels.
+    /// before it (mean window and mean spare shots strictly lower), no aim of the sweep may win too
+    /// many of the ordinary levels, and each whole ten must hold a stream of a hundred balls.
     /// </summary>
     public static List<string> SetFaults(IReadOnlyList<LevelReport.Row> rows)
     {
         var faults = TenFaults(rows);
         faults.AddRange(AimSpreadFaults(rows));
+        faults.AddRange(BallsFaults(rows));
+        return faults;
+    }
+
+    /// <summary>The balls one stream at the hint must become in at least one ordinary level of every ten: the multipliers' spectacle.</summary>
+    public const int StreamBalls = 100;
+
+    /// <summary>
+    /// Each whole ten measured must hold an ordinary level (not the tutorial, not a piggy) whose stream of
+    /// its own shots at the hint becomes <see cref="StreamBalls"/> balls or more.
+    /// </summary>
+    public static List<string> BallsFaults(IReadOnlyList<LevelReport.Row> rows)
+    {
+        var faults = new List<string>();
+        foreach (var ten in rows.GroupBy(r => (r.Number - 1) / 10).Where(g => g.Count() == 10).OrderBy(g => g.Key))
+        {
+            var ordinary = ten.Where(r => Ordinary(r) && !r.Piggy).ToList();
+            if (ordinary.Any(r => r.Balls >= StreamBalls)) continue;
+            var most = ordinary.Where(r => r.Balls is not null).OrderByDescending(r => r.Balls).FirstOrDefault();
+            string best = most is null ? "" : $" (the most: level {most.Number} with {most.Balls})";
+            int unknown = ordinary.Count(r => r.Balls is null);
+            string old = unknown == 0 ? "" : $"; {unknown} of its rows were measured before the balls were counted: measure them again";
+            faults.Add($"levels {ten.Key * 10 + 1}–{ten.Key * 10 + 10}: no ordinary level's stream at the hint makes {StreamBalls} balls{best}{old}");
+        }
         return faults;
     }
 

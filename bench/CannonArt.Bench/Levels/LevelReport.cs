@@ -10,8 +10,9 @@ namespace CannonArt.Bench.Levels;
 /// The level report: plays every level headless with the built-in player and prints, per level, its
 /// working pieces, the aims that win (a sweep of the shot angle over the barrel's whole reach), the
 /// shots to spare at the hint's aim, the win rate of a player whose aim is a few degrees off, and which
-/// pieces are idle (the level measures the same without them). Piggy levels are played as the game
-/// plays them, with shots that never run out.
+/// pieces are idle (the level measures the same without them), and the balls the hint's stream puts in
+/// play (its shots and the multipliers' copies). Piggy levels are played as the game plays them, with
+/// shots that never run out.
 /// <c>dotnet run -c Release --project bench/CannonArt.Bench -- level-report [first] [last] [folder] [--rows FILE]</c>;
 /// <c>--rows</c> writes the rows for <c>level-curve FILE...</c>, which checks slices measured apart as one set.
 /// </summary>
@@ -35,8 +36,8 @@ public static class LevelReport
         foreach (var error in content.LevelErrors) Console.Error.WriteLine(error);
         int first = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
         int last = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : content.Levels.Count - 1;
-        Console.WriteLine("| # | Level | Pieces | Shots | Target | Winning aims (degrees) | Window | Spare shots at hint | Win rate ±" + F(AimErrorDegrees) + "° | Idle pieces |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| # | Level | Pieces | Shots | Target | Winning aims (degrees) | Window | Spare shots at hint | Win rate ±" + F(AimErrorDegrees) + "° | Balls | Idle pieces |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         var rows = new List<Row>();
         for (int i = first; i <= last && i < content.Levels.Count; i++)
         {
@@ -54,7 +55,17 @@ public static class LevelReport
     /// <summary>level-curve FILE...: the rows of slices measured apart, checked as one set (the tens, the aim spread).</summary>
     public static int Join(string[] args)
     {
-        var rows = args.Skip(1).SelectMany(File.ReadAllLines).Where(l => l.Length > 0).Select(Row.Parse).OrderBy(r => r.Number).ToList();
+        var rows = new List<Row>();
+        foreach (string file in args.Skip(1))
+        {
+            try { rows.AddRange(File.ReadAllLines(file).Where(l => l.Length > 0).Select(Row.Parse)); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{file}: {e.Message}");
+                return 1;
+            }
+        }
+        rows.Sort((a, b) => a.Number.CompareTo(b.Number));
         PrintCurve(rows);
         return LevelCurve.PrintSet(rows);
     }
@@ -103,13 +114,17 @@ public static class LevelReport
 
     /// <summary>
     /// One level's line of the report: the aims of the sweep that won, the shots to spare at the hint
-    /// (null where the shots never run out: a piggy level), and the working pieces that changed nothing
-    /// when taken out.
+    /// (null where the shots never run out: a piggy level), the working pieces that changed nothing
+    /// when taken out, and the balls the hint's stream put in play (null in a row measured before that
+    /// figure was kept).
     /// </summary>
     public sealed record Row(int Number, string Name, bool Tutorial, int Pieces, string PieceList, int Shots, int Target, float Hint,
         IReadOnlyList<(float From, float To)> Windows, IReadOnlyList<float> WinningAims, int? SpareAtHint, bool WinsAtHint, double UnsteadyWinRate,
-        IReadOnlyList<string> Idle)
+        IReadOnlyList<string> Idle, int? Balls = null)
     {
+        /// <summary>Fields of a rows-file line; a line one shorter was written before the balls were counted.</summary>
+        public const int Fields = 15;
+
         public float WindowWidth => Windows.Sum(w => w.To - w.From);
 
         public bool Piggy => SpareAtHint is null;
@@ -119,7 +134,8 @@ public static class LevelReport
             string windows = Windows.Count == 0 ? "none" : string.Join(", ", Windows.Select(w => w.From == w.To ? F(w.From) : $"{F(w.From)}–{F(w.To)}"));
             string spare = !WinsAtHint ? "lost" : SpareAtHint is int n ? n.ToString(CultureInfo.InvariantCulture) : "unlimited (piggy)";
             string idle = Idle.Count == 0 ? "none" : string.Join(", ", Idle);
-            return $"| {Number} | {Name} | {Pieces} ({PieceList}) | {Shots} | {Target} | {windows} | {F(WindowWidth)}° | {spare} | {UnsteadyWinRate * 100:0}% | {idle} |";
+            string balls = Balls?.ToString(CultureInfo.InvariantCulture) ?? "-";
+            return $"| {Number} | {Name} | {Pieces} ({PieceList}) | {Shots} | {Target} | {windows} | {F(WindowWidth)}° | {spare} | {UnsteadyWinRate * 100:0}% | {balls} | {idle} |";
         }
 
         /// <summary>The row as one tab-separated line, for <see cref="Parse"/>.</summary>
@@ -127,17 +143,22 @@ public static class LevelReport
             Pieces.ToString(CultureInfo.InvariantCulture), PieceList, Shots.ToString(CultureInfo.InvariantCulture), Target.ToString(CultureInfo.InvariantCulture), F(Hint),
             string.Join(',', Windows.Select(w => F(w.From) + ":" + F(w.To))), string.Join(',', WinningAims.Select(F)),
             SpareAtHint?.ToString(CultureInfo.InvariantCulture) ?? "-", WinsAtHint ? "1" : "0", UnsteadyWinRate.ToString("R", CultureInfo.InvariantCulture),
-            string.Join(',', Idle));
+            string.Join(',', Idle), Balls?.ToString(CultureInfo.InvariantCulture) ?? "-");
 
+        /// <summary>A line of a rows file; one written before the balls were counted reads with <see cref="Balls"/> unknown.</summary>
+        /// <exception cref="FormatException">The line is not a row.</exception>
         public static Row Parse(string line)
         {
             var f = line.Split('\t');
+            if (f.Length != Fields && f.Length != Fields - 1)
+                throw new FormatException($"a row has {Fields} tab-separated fields, this line {f.Length}: \"{(line.Length > 60 ? line[..60] + "..." : line)}\"");
             static float P(string s) => float.Parse(s, CultureInfo.InvariantCulture);
             static string[] List(string s) => s.Length == 0 ? [] : s.Split(',');
             return new Row(int.Parse(f[0], CultureInfo.InvariantCulture), f[1], f[2] == "1", int.Parse(f[3], CultureInfo.InvariantCulture), f[4],
                 int.Parse(f[5], CultureInfo.InvariantCulture), int.Parse(f[6], CultureInfo.InvariantCulture), P(f[7]),
                 List(f[8]).Select(w => w.Split(':')).Select(w => (P(w[0]), P(w[1]))).ToList(), List(f[9]).Select(P).ToList(),
-                f[10] == "-" ? null : int.Parse(f[10], CultureInfo.InvariantCulture), f[11] == "1", double.Parse(f[12], CultureInfo.InvariantCulture), List(f[13]));
+                f[10] == "-" ? null : int.Parse(f[10], CultureInfo.InvariantCulture), f[11] == "1", double.Parse(f[12], CultureInfo.InvariantCulture), List(f[13]),
+                f.Length < Fields || f[14] == "-" ? null : int.Parse(f[14], CultureInfo.InvariantCulture));
         }
     }
 
@@ -149,7 +170,7 @@ public static class LevelReport
         var kinds = level.Objects.Where(o => PieceCheck.IsWorking(o.Kind)).ToList();
         string pieceList = kinds.Count == 0 ? "none" : string.Join(", ", kinds.GroupBy(o => o.Kind).Select(g => g.Count() > 1 ? $"{g.Count()} {Name(g.Key)}" : Name(g.Key)));
         return new Row(level.LvlNum, level.Name, level.IsTutorial, kinds.Count, pieceList, level.MaxValue, level.TargetValue, level.HintAngle,
-            measure.Windows, measure.Wins.Where(w => w.Value).Select(w => w.Key).ToList(), measure.SpareAtHint, measure.WinsAtHint, measure.UnsteadyWinRate, idle);
+            measure.Windows, measure.Wins.Where(w => w.Value).Select(w => w.Key).ToList(), measure.SpareAtHint, measure.WinsAtHint, measure.UnsteadyWinRate, idle, measure.BallsAtHint);
     }
 
     static string Name(LevelObjectKind kind) => kind.ToString().ToLowerInvariant();

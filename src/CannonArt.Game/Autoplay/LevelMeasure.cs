@@ -8,7 +8,8 @@ namespace CannonArt.Game.Autoplay;
 /// <param name="WinsAtHint">The hint's aim wins with the level's own shots.</param>
 /// <param name="SpareAtHint">Shots the hint's aim could do without and still win; null where the shots never run out (a piggy level).</param>
 /// <param name="Unsteady">Each attempt of the hand whose aim is a little off: won or not, in order.</param>
-public sealed record LevelMeasure(IReadOnlyDictionary<float, bool> Wins, bool WinsAtHint, int? SpareAtHint, IReadOnlyList<bool> Unsteady)
+/// <param name="BallsAtHint">Balls the stream of the level's own shots at the hint's aim put in play: the shots fired and the multipliers' copies.</param>
+public sealed record LevelMeasure(IReadOnlyDictionary<float, bool> Wins, bool WinsAtHint, int? SpareAtHint, IReadOnlyList<bool> Unsteady, int BallsAtHint)
 {
     /// <summary>Runs of neighbouring winning aims, as angle ranges.</summary>
     public IReadOnlyList<(float From, float To)> Windows { get; } = WindowsOf(Wins);

@@ -49,7 +49,7 @@ public static class LevelMeasurement
             }
         }
 
-        var (winsAtHint, spare) = AtHint(content, index);
+        var (winsAtHint, spare, balls) = AtHint(content, index);
         if (baseline is not null && (winsAtHint != baseline.WinsAtHint || spare != baseline.SpareAtHint))
         {
             difference = winsAtHint != baseline.WinsAtHint ? (winsAtHint ? "the hint wins" : "the hint loses")
@@ -69,17 +69,21 @@ public static class LevelMeasurement
                 return null;
             }
         }
-        return new LevelMeasure(wins, winsAtHint, spare, unsteady);
+        return new LevelMeasure(wins, winsAtHint, spare, unsteady, balls);
     }
 
-    /// <summary>Whether the hint's aim wins the level as it is played, and the shots it could do without (null where they never run out).</summary>
-    public static (bool Wins, int? Spare) AtHint(GameContent content, int index)
+    /// <summary>
+    /// Whether the hint's aim wins the level as it is played, the shots it could do without (null where they
+    /// never run out), and the balls its stream put in play. An ordinary level's stream is followed to its
+    /// end, every shot fired; a piggy level's, whose shots never run out, up to the win.
+    /// </summary>
+    public static (bool Wins, int? Spare, int Balls) AtHint(GameContent content, int index)
     {
         var level = content.Levels[index];
         bool piggy = IsPiggy(level.LvlNum);
-        bool won = LevelTrial.Play(content, index, shownLevel: piggy ? level.LvlNum : 2).Won;
-        if (piggy) return (won, null);
-        return (won, won ? level.MaxValue - FewestShots(content, index, level.MaxValue) : 0);
+        var stream = LevelTrial.Play(content, index, shownLevel: piggy ? level.LvlNum : 2, wholeStream: !piggy);
+        if (piggy) return (stream.Won, null, stream.Balls);
+        return (stream.Won, stream.Won ? level.MaxValue - FewestShots(content, index, level.MaxValue) : 0, stream.Balls);
     }
 
     static string Spare(int? spare) => spare is int n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unlimited";

@@ -208,6 +208,7 @@ public sealed class Bounce : Component
     {
         yield return new WaitForSeconds(0.1f);
         var copy = Spawner.Instantiate(GameObject, _pos, quat);
+        if (GameManager.HasInstance && GameManager.Instance.cannonShooting is { } shooting) shooting.multiplierCopies++;
         var collider = copy.GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
         var copyBounce = copy.GetComponent<Bounce>();

@@ -46,6 +46,13 @@ public sealed class CannonShooting : Component
     public GameObject? starSlider;
     public bool isBonus;
     public HoldClickable? holdClickable;
+    /// <summary>Balls this attempt's cannon has fired.</summary>
+    public int ballsFired;
+    /// <summary>Copies the multipliers have made of this attempt's balls.</summary>
+    public int multiplierCopies;
+
+    /// <summary>Every ball the attempt has put in play: the shots fired and the multipliers' copies of them.</summary>
+    public int BallsInPlay => ballsFired + multiplierCopies;
 
     readonly Vector3[] _lineCopy = new Vector3[256];
 
@@ -187,6 +194,7 @@ public sealed class CannonShooting : Component
         // From the muzzle's home: a barrel still sliding back from the last shot's recoil must not move where the ball starts.
         var p = shootPoint.Position - RecoilOffset();
         var ball = Spawner.Instantiate(projectileTemplate, p + f * distanceForward, Quaternion.Identity);
+        ballsFired++;
         var bounce = ball.GetComponent<Bounce>();
         if (bounce is not null)
         {

@@ -6,11 +6,44 @@ namespace CannonArt.Tests.Bench;
 public class LevelCurveTests
 {
     /// <summary>A measured row: a window from <paramref name="from"/> over <paramref name="width"/> degrees, won at every whole-and-a-half aim inside it.</summary>
-    static LevelReport.Row Row(int number, float from, float width, int? spare = 5, double winRate = 1.0)
+    static LevelReport.Row Row(int number, float from, float width, int? spare = 5, double winRate = 1.0, int? balls = 14)
     {
         var aims = new List<float>();
         for (float a = from; a <= from + width; a += 1f) aims.Add(a);
-        return new LevelReport.Row(number, $"L{number}", number == 1, 1, "bumper", 14, 6, from, [(from, from + width)], aims, spare, true, winRate, []);
+        return new LevelReport.Row(number, $"L{number}", number == 1, 1, "bumper", 14, 6, from, [(from, from + width)], aims, spare, true, winRate, [], balls);
+    }
+
+    /// <summary>Twenty levels of twenty-odd balls each (piggy levels without a spare count), the second ten's level 15 a stream of 130.</summary>
+    static List<LevelReport.Row> TwoTens(int number, int balls) =>
+        Enumerable.Range(1, 20).Select(n => Row(n, 20, 10, LevelCurve.Place(n) == 3 ? null : 5,
+            balls: n == number ? balls : n == 15 ? 130 : 20 + n)).ToList();
+
+    [Theory]
+    [InlineData(5, 100, false)]
+    [InlineData(5, 99, true)]
+    [InlineData(4, 300, true)]   // a piggy level's stream never runs out: it does not count
+    [InlineData(1, 300, true)]   // nor does the tutorial's
+    public void EachTen_HoldsAnOrdinaryLevelOfAHundredBalls(int number, int balls, bool fault)
+    {
+        var faults = LevelCurve.SetFaults(TwoTens(number, balls)).Where(f => f.Contains("no ordinary level's stream", StringComparison.Ordinal)).ToList();
+        Assert.Equal(fault, faults.Any(f => f.StartsWith("levels 1–10:", StringComparison.Ordinal)));
+        Assert.DoesNotContain(faults, f => f.StartsWith("levels 11–20", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RowsFile_KeepsTheBalls_ReadsOldRowsAsUnmeasured_AndRefusesAnythingElse()
+    {
+        var rows = TwoTens(5, 120);
+        var read = rows.Select(r => LevelReport.Row.Parse(r.Line())).ToList();
+        Assert.Equal(rows.Select(r => r.Balls), read.Select(r => r.Balls));
+        Assert.Empty(LevelCurve.BallsFaults(read));
+
+        // A line written before the balls were counted has one field less: it reads, and its ten is not taken as passing.
+        var old = rows.Select(r => LevelReport.Row.Parse(r.Line()[..r.Line().LastIndexOf('\t')])).ToList();
+        Assert.All(old, r => Assert.Null(r.Balls));
+        Assert.Contains(LevelCurve.BallsFaults(old), f => f.StartsWith("levels 1–10", StringComparison.Ordinal) && f.Contains("measure them again", StringComparison.Ordinal));
+
+        Assert.Throws<FormatException>(() => LevelReport.Row.Parse("| 5 | Double Up | 2 |"));
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed class PieceCheckTests : IDisposable
     public void PiggyLevel_IsMeasuredWithShotsThatNeverRunOut()
     {
         var content = new GameContent(_folder);
-        var (wins, spare) = LevelMeasurement.AtHint(content, 3);
+        var (wins, spare, _) = LevelMeasurement.AtHint(content, 3);
         Assert.True(wins, "played as the game plays a piggy level, two shots are never spent");
         Assert.Null(spare);
         Assert.True(LevelMeasurement.IsPiggy(content.Levels[3].LvlNum));
