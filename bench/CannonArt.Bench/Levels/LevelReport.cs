@@ -73,11 +73,14 @@ public static class LevelReport
     /// <summary>
     /// trial LEVEL OFFSET [times]: one level played again and again at one aim, each attempt's outcome
     /// printed; TRIAL_LEVEL=N plays it under the shown number N (a boss, a piggy), TRIAL_TRACE=1 prints
-    /// the player's moves every ten frames.
+    /// the player's moves every ten frames, TRIAL_STREAM=1 follows a won attempt's whole stream (its balls
+    /// all counted), TRIAL_FOLDER=DIR plays the level files of a folder under design.
     /// </summary>
     public static void Trials(string[] args)
     {
-        var content = new GameContent();
+        var content = new GameContent(Environment.GetEnvironmentVariable("TRIAL_FOLDER"));
+        foreach (var error in content.LevelErrors) Console.Error.WriteLine(error);
+        bool wholeStream = Environment.GetEnvironmentVariable("TRIAL_STREAM") is not null;
         int index = int.Parse(args[1], CultureInfo.InvariantCulture) - 1;
         float offset = float.Parse(args[2], CultureInfo.InvariantCulture);
         int times = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 5;
@@ -85,7 +88,7 @@ public static class LevelReport
         bool trace = Environment.GetEnvironmentVariable("TRIAL_TRACE") is not null;
         int frame = 0;
         for (int i = 0; i < times; i++)
-            Console.WriteLine(LevelTrial.Play(content, index, offset, watch: trace ? (p, gm) => { if (frame++ % 10 == 0) Console.WriteLine($"{frame} {gm.gameState} {p.LastAction} angle {gm.cannonShooting?.shootAngle:0.0} shots {gm.cannonShooting?.shootCount} in goal {gm.completedValue}"); } : null, shownLevel: shown));
+            Console.WriteLine(LevelTrial.Play(content, index, offset, watch: trace ? (p, gm) => { if (frame++ % 10 == 0) Console.WriteLine($"{frame} {gm.gameState} {p.LastAction} angle {gm.cannonShooting?.shootAngle:0.0} shots {gm.cannonShooting?.shootCount} in goal {gm.completedValue} balls {gm.cannonShooting?.BallsInPlay}"); } : null, shownLevel: shown, wholeStream: wholeStream));
     }
 
     /// <summary>The curve: for each place in a run of five (the relief after a boss up to the boss), the averages over the runs measured.</summary>

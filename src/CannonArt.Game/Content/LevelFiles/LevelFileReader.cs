@@ -151,10 +151,11 @@ public static class LevelFileReader
 
     static void CheckWhole(LevelData level)
     {
-        // A fired ball makes one copy at each multiplier bumper it strikes (the copies make none), so a shot
-        // brings at most one ball more than the level has multipliers. A target past that is never won.
+        // A fired ball makes one copy each time it strikes a multiplier bumper with reflections left (the copies
+        // make none). Balls rattling between two golden walls strike the same ones again, so a shot brings at
+        // most a ball for each reflection more, whatever the count of multipliers. A target past that is never won.
         int multipliers = level.Objects.Count(o => o.Kind == LevelObjectKind.Multiplier);
-        long reachable = (long)level.MaxValue * (1 + multipliers);
+        long reachable = (long)level.MaxValue * (1 + (multipliers > 0 ? Balls.BallLevelParts.Reflections : 0));
         if (level.TargetValue > reachable)
             throw new LevelFormatException(level.FileName, "targetValue",
                 $"{level.TargetValue} balls cannot come from {level.MaxValue} shots with {multipliers} multiplier bumpers (at most {reachable})");

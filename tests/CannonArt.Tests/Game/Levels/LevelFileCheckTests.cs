@@ -59,13 +59,15 @@ public class LevelFileCheckTests
         Assert.Equal(name, e.Field);
     }
 
-    // A shot brings at most one ball more than the level has multiplier bumpers: 10 shots make 10 balls
-    // with none, 20 with one.
+    // A shot brings at most a ball more for each of its reflections when the level has a multiplier bumper
+    // (one bumper struck again and again counts each time): 10 shots make 10 balls with none, 50 with one or two.
     [Theory]
     [InlineData(10, 0, true)]
     [InlineData(11, 0, false)]
-    [InlineData(20, 1, true)]
-    [InlineData(21, 1, false)]
+    [InlineData(21, 1, true)]
+    [InlineData(50, 1, true)]
+    [InlineData(51, 1, false)]
+    [InlineData(51, 2, false)]
     [InlineData(97, 1, false)]
     public void ATargetTheShotsCannotReach_IsRefused_NamingTheTarget(int target, int multipliers, bool accepted)
     {

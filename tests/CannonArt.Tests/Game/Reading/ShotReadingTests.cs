@@ -181,6 +181,8 @@ public class ShotReadingTests(ITestOutputHelper output)
     /// <summary>Where the first ball fired at <paramref name="shotAngle"/> first meets the level: the first frame its flight turns by more than gravity turns it (4 degrees).</summary>
     static Vector3 FirstContact(GameFixture g, float shotAngle)
     {
+        // An earlier ball still in the air (one a golden wall sent back towards the cannon) must not be what this one meets.
+        foreach (var earlier in g.Engine.Scenes.ActiveScene!.RootObjects.Where(o => o.CompareTag("Ball")).ToList()) earlier.SetActive(false);
         g.SetPitch(AimAngles.PitchFor(shotAngle));
         g.Frame();
         g.Shooting.Shoot(false, true);
@@ -202,8 +204,9 @@ public class ShotReadingTests(ITestOutputHelper output)
 
     /// <summary>
     /// Level 5 at the base range, before a ball is fired: the zone follows the aim from 31 degrees (misses
-    /// long) to 36 (wins), and each lies where a ball fired at that aim really first meets the level. Both
-    /// aims first touch the golden ramp, less than a metre apart; the measure is written out for the record.
+    /// short) to 36 (wins), and each lies where a ball fired at that aim really first meets the level: 31
+    /// strikes the golden box's front wall from outside, 36 drops in over it onto the back wall; the measure
+    /// is written out for the record.
     /// Each zone faces the view, never a line seen edge on.
     /// </summary>
     [Fact]
