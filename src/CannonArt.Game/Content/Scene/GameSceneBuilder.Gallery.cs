@@ -25,11 +25,14 @@ public sealed partial class GameSceneBuilder
 
     const int VisitorSlots = 6;
 
-    /// <summary>Where each room's visitors stand (room space) and the picture they look at; the last slot is never drawn.</summary>
+    /// <summary>
+    /// Where each room's visitors stand (room space) and the picture they look at; the last slot is never drawn.
+    /// Those who look at the near wall's pictures stand back in the room: the camera stands at that wall.
+    /// </summary>
     static readonly (Vector3 Spot, int Picture)[][] VisitorSpots =
     [
-        [(new(3.5f, 0, -4.0f), 0), (new(-3.0f, 0, -2.6f), 1), (new(-3.3f, 0, 3.8f), 4), (new(0f, 0, 3.6f), 5), (new(3.3f, 0, 3.8f), 6), (new(-3.6f, 0, -2.6f), 2)],
-        [(new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2), (new(-3.6f, 0, 3.4f), 5), (new(3.2f, 0, 3.6f), 6), (new(-3.6f, 0, -2.6f), 3)],
+        [(new(3.5f, 0, -4.0f), 0), (new(-3.0f, 0, -2.6f), 1), (new(-3.3f, 0, 1.0f), 4), (new(0f, 0, 1.2f), 5), (new(3.3f, 0, 1.0f), 6), (new(-3.6f, 0, -2.6f), 2)],
+        [(new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2), (new(-3.6f, 0, 1.0f), 5), (new(3.2f, 0, 1.2f), 6), (new(-3.6f, 0, -2.6f), 3)],
     ];
 
     static readonly Color[] Shirts = new[] { "#FF5E7E", "#5B8CFF", "#FFC23D", "#4DD6C3", "#9B6BFF", "#FF8A3D", "#3DDC84" }.Select(Color.Hex).ToArray();
