@@ -41,7 +41,7 @@ public static class FurnitureIcon
         var (right, toward) = ViewAxes(item);
         // From the side a part is its outline across the view and up, the nearest drawn last; from above its
         // outline across the view and along it, the highest drawn last, the far side at the top of the icon.
-        var outlines = item.Parts.Select(p => (Part: p, Box: Outline(p, right, toward, above))).ToList();
+        var outlines = OneOfAPair(item.Parts.Select(p => (Part: p, Box: Outline(p, right, toward, above))).ToList());
         if (outlines.Count == 0) return sprite;
         float x0 = outlines.Min(o => o.Box.X), x1 = outlines.Max(o => o.Box.Z);
         float y0 = outlines.Min(o => o.Box.Y), y1 = outlines.Max(o => o.Box.W);
@@ -65,6 +65,28 @@ public static class FurnitureIcon
         }
         sprite.MarkChanged();
         return sprite;
+    }
+
+    /// <summary>
+    /// An item made of like pieces standing far apart (a pair of sconces either side of a picture) would be
+    /// two specks across the icon: it is drawn as its first piece. Pieces that touch or stand close stay one drawing.
+    /// </summary>
+    static List<(FurniturePartData Part, Vector4 Box)> OneOfAPair(List<(FurniturePartData Part, Vector4 Box)> outlines)
+    {
+        if (outlines.Count < 2) return outlines;
+        var clusters = new List<(float Left, float Right)>();
+        foreach (var (_, box) in outlines.OrderBy(o => o.Box.X))
+        {
+            if (clusters.Count > 0 && box.X <= clusters[^1].Right) clusters[^1] = (clusters[^1].Left, MathF.Max(clusters[^1].Right, box.Z));
+            else clusters.Add((box.X, box.Z));
+        }
+        if (clusters.Count < 2) return outlines;
+        float widest = clusters.Max(c => c.Right - c.Left);
+        float widestGap = 0f;
+        for (int i = 1; i < clusters.Count; i++) widestGap = MathF.Max(widestGap, clusters[i].Left - clusters[i - 1].Right);
+        if (widestGap <= widest) return outlines;
+        var first = clusters[0];
+        return outlines.Where(o => o.Box.X >= first.Left && o.Box.Z <= first.Right).ToList();
     }
 
     /// <summary>
