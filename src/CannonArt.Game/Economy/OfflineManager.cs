@@ -25,6 +25,8 @@ public sealed class OfflineManager : Component, IOfflineClaim
     public GameObject? notf;
     public GameObject? offlinePopUp;
     public GameObject? DoubleClaimButton;
+    /// <summary>The line that stands where the doubled claim would, while there is nothing to claim.</summary>
+    public GameObject? emptyNote;
     public SpreadCollectable? coinCollectable;
 
     static DateTime Now => Engine.Current.Now();
@@ -39,6 +41,7 @@ public sealed class OfflineManager : Component, IOfflineClaim
             notf?.SetActive(true);
             SetClaimable(true);
             DoubleClaimButton?.SetActive(true);
+            emptyNote?.SetActive(false);
         }
         else GreyClaim();
         if (perHourCoinText is not null) perHourCoinText.text = Format(FindCoinMinerIncome()) + "/h";
@@ -50,6 +53,7 @@ public sealed class OfflineManager : Component, IOfflineClaim
         notf?.SetActive(false);
         SetClaimable(false);
         DoubleClaimButton?.SetActive(false);
+        emptyNote?.SetActive(true);
     }
 
     /// <summary>CLAIM is green and pressable only while there is something to claim; with nothing it is plainly grey.</summary>

@@ -137,11 +137,14 @@ public sealed class SkinShopPanel : Component, ISkinShopCoins
         int coin = Settings.GetInt("Coin", 0);
         if (coin < prices[index])
         {
-            // A tap on a price out of reach says what is missing rather than doing nothing.
+            // A tap on a price out of reach says what is missing rather than doing nothing. The two notes
+            // share one place, so one goes as the other shows.
+            boughtNote?.Hide();
             shortNote?.Show("NEED " + (prices[index] - coin).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MORE COINS");
             return;
         }
         SoundManager.Instance?.PlayClip(SoundType.Upgrade, 1f);
+        shortNote?.Hide();
         boughtNote?.Show("NEW CANNON!");
         SavedBalance.Add("Coin", -prices[index]);
         Settings.SetInt("ActiveSkin", index);

@@ -288,7 +288,10 @@ public sealed partial class ButtonEvent
 
     void CentreHandle()
     {
-        if (cameraControllerSlider is not null) cameraControllerSlider.LocalPosition = Vector3.Zero;
+        // The knob is placed by its anchor in the slider: its local zero is the slider's pivot at the foot,
+        // which would leave it below the track.
+        if (cameraControllerSlider is RectTransform knob) knob.AnchoredPosition = Vector2.Zero;
+        else if (cameraControllerSlider is not null) cameraControllerSlider.LocalPosition = Vector3.Zero;
     }
 
     void ShowOnlyCamera(int index)

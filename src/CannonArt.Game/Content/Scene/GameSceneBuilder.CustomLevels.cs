@@ -38,7 +38,8 @@ public sealed partial class GameSceneBuilder
     void BuildMyLevelsPage(GameObject map)
     {
         var ui = _content.Ui;
-        var open = ui.Button("My Levels", map.Transform, "MY LEVELS", UiSprites.Yellow, Bottom, new Vector2(0, 40), new Vector2(300, 72), null, 30f);
+        // Above the advert banner along the screen's foot, which is drawn over everything.
+        var open = ui.Button("My Levels", map.Transform, "MY LEVELS", UiSprites.Yellow, Bottom, new Vector2(0, 74), new Vector2(300, 64), null, 30f);
         var page = Stretch("My Levels Page", map.Transform);
         ui.Image("Sky", page.Transform, null, Color.Hex("#7FC3F0"), Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         Label("Title", page.Transform, "MY LEVELS", 52f, Color.White, Top, new Vector2(0, -100), new Vector2(400, 64));
@@ -47,7 +48,8 @@ public sealed partial class GameSceneBuilder
         close.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); pageComponent.Close(); });
         ui.Button("New Level", page.Transform, "NEW LEVEL", UiSprites.Green, Top, new Vector2(0, -176), new Vector2(300, 72), () => pageComponent.Edit(null), 30f);
 
-        var viewport = ui.Image("Viewport", page.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -268), new Vector2(540, 660), raycast: true);
+        // The rows stop above the advert banner rather than scroll under it.
+        var viewport = ui.Image("Viewport", page.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -268), new Vector2(540, 620), raycast: true);
         viewport.GameObject.AddComponent<RectMask2D>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

@@ -25,11 +25,14 @@ public sealed partial class GameSceneBuilder
 
     const int VisitorSlots = 6;
 
-    /// <summary>Where each room's visitors stand (room space) and the picture they look at; the last slot is never drawn.</summary>
+    /// <summary>
+    /// Where each room's visitors stand (room space) and the picture they look at; the last slot is never drawn.
+    /// Those who look at the near wall's pictures stand back in the room: the camera stands at that wall.
+    /// </summary>
     static readonly (Vector3 Spot, int Picture)[][] VisitorSpots =
     [
-        [(new(3.5f, 0, -4.0f), 0), (new(-3.0f, 0, -2.6f), 1), (new(-3.3f, 0, 3.8f), 4), (new(0f, 0, 3.6f), 5), (new(3.3f, 0, 3.8f), 6), (new(-3.6f, 0, -2.6f), 2)],
-        [(new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2), (new(-3.6f, 0, 3.4f), 5), (new(3.2f, 0, 3.6f), 6), (new(-3.6f, 0, -2.6f), 3)],
+        [(new(3.5f, 0, -4.0f), 0), (new(-3.0f, 0, -2.6f), 1), (new(-3.3f, 0, 1.0f), 4), (new(0f, 0, 1.2f), 5), (new(3.3f, 0, 1.0f), 6), (new(-3.6f, 0, -2.6f), 2)],
+        [(new(3.3f, 0, -3.8f), 0), (new(0f, 0, -2.6f), 1), (new(-3.3f, 0, -3.8f), 2), (new(-3.6f, 0, 1.0f), 5), (new(3.2f, 0, 1.2f), 6), (new(-3.6f, 0, -2.6f), 3)],
     ];
 
     static readonly Color[] Shirts = new[] { "#FF5E7E", "#5B8CFF", "#FFC23D", "#4DD6C3", "#9B6BFF", "#FF8A3D", "#3DDC84" }.Select(Color.Hex).ToArray();
@@ -301,7 +304,7 @@ public sealed partial class GameSceneBuilder
             slot.Transform.LocalEulerAngles = new Vector3(0, heading - 90f, 0);
             var visitor = new GameObject("Visitor");
             visitor.Transform.SetParent(slot.Transform, false);
-            visitor.Transform.Position = room.Transform.TransformPoint(RoomShell.DoorwayOf(doorInFarWall: roomIndex == 0) + new Vector3((i - 2.5f) * 0.3f, 0, 0));
+            visitor.Transform.Position = room.Transform.TransformPoint(VisitorStart(roomIndex, spot, i));
             int look = roomIndex * VisitorSlots + i;
             VisitorFigure.Build(visitor.Transform, Shirts[look % Shirts.Length], Hair[look % Hair.Length], gallery.VisitorAnimations);
             var marker = new GameObject("Ticket");
@@ -311,6 +314,19 @@ public sealed partial class GameSceneBuilder
             slot.SetActive(false);
         }
         return group.Transform;
+    }
+
+    /// <summary>
+    /// Where a visitor comes in and goes back to, in room space: the first room's far doorway; the second
+    /// room's doorway is in the near wall, right at the camera, so its visitors come in beside the camera, out
+    /// of its view on their spot's side, rather than through the lens.
+    /// </summary>
+    static Vector3 VisitorStart(int roomIndex, Vector3 spot, int slot)
+    {
+        float spread = (slot - 2.5f) * 0.3f;
+        if (roomIndex == 0) return RoomShell.DoorwayOf(doorInFarWall: true) + new Vector3(spread, 0, 0);
+        float side = spot.X >= 0 ? 1f : -1f;
+        return new Vector3(side * (RoomShell.Half - 1f), 0, RoomShell.DoorwayOf(doorInFarWall: false).Z - 0.4f + spread);
     }
 
     /// <summary>The picture places' positions in room space, in picture order.</summary>

@@ -53,6 +53,10 @@ public sealed partial class GameSceneBuilder
         var rewarded = AddRewarded(twice, RewardedAdType.Offline2XClaim, events, claim);
         rewarded.offlineManager = offline;
         offline.DoubleClaimButton = twice.GameObject;
+        // With nothing to claim the doubled claim goes; this line says why rather than leave a gap.
+        var empty = Label("Empty Note", card.Transform, "Coins build up every hour you are away", 22f, Ink.WithAlpha(0.75f), Bottom, new Vector2(0, 138), new Vector2(430, 40), outline: false);
+        empty.GameObject.SetActive(false);
+        offline.emptyNote = empty.GameObject;
         var close = ui.Button("Close Offline", card.Transform, "", UiSprites.Pink, TopRight, new Vector2(-10, -10), new Vector2(56, 56), offline.Close);
         Label("X", close.Transform, "X", 28f, Color.White, Center, new Vector2(0, 2), new Vector2(48, 48));
         offline.offlinePopUp = popup;

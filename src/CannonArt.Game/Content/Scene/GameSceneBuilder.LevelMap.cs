@@ -35,7 +35,7 @@ public sealed partial class GameSceneBuilder
         close.onClick.AddListener(() => { SoundManager.Instance?.PlayClip(SoundType.UIButton, 0.6f); map.SetActive(false); });
 
         // The list stops above MY LEVELS at the foot of the map.
-        var viewport = ui.Image("Viewport", map.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -200), new Vector2(540, 620), raycast: true);
+        var viewport = ui.Image("Viewport", map.Transform, null, new Color(1, 1, 1, 0.001f), Top, new Vector2(0, -200), new Vector2(540, 606), raycast: true);
         viewport.GameObject.AddComponent<RectMask2D>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -48,7 +48,7 @@ public sealed partial class GameSceneBuilder
         for (int slot = 0; slot < LevelDesign.PageSize; slot++) BuildMarker(content.Transform, slot);
         // The list fades out under the header and above the bottom bar rather than being cut hard.
         ui.Image("Top Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -200), new Vector2(540, 56));
-        var bottomFade = ui.Image("Bottom Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -820), new Vector2(540, 56));
+        var bottomFade = ui.Image("Bottom Fade", map.Transform, _content.MapArt.EdgeFade, Color.White, Top, new Vector2(0, -806), new Vector2(540, 56));
         // Turned over about its top edge, it rises from the list's foot.
         bottomFade.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         map.SetActive(false);

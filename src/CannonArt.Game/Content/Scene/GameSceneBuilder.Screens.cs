@@ -347,6 +347,11 @@ public sealed partial class GameSceneBuilder
         // The order of the first children is read by the payout: [1] the card, whose [1] is the star display.
         ui.Image("Veil", panel.Transform, null, Veil, Center, Vector2.Zero, new Vector2(540, 960), raycast: true);
         var card = ui.Panel("Card", panel.Transform, UiSprites.Cream, Center, new Vector2(0, 20), new Vector2(470, 640));
+        // Held by its top edge: a card that closes up over a missing star row shortens from below and still
+        // covers what stands behind its top (a bonus level's sum floats there).
+        var cardRect = (RectTransform)card.Transform;
+        cardRect.Pivot = Top;
+        cardRect.AnchoredPosition = new Vector2(0, 20 + 640 / 2);
         card.GameObject.AddComponent<UiTween>().slideFrom = new Vector2(0, -80);
         var title = Label("Title", card.Transform, "LEVEL COMPLETE!", 46f, Ink, Top, new Vector2(0, -26), new Vector2(450, 64), outline: false);
         title.GameObject.AddComponent<UiTween>().popFrom = 0.7f;

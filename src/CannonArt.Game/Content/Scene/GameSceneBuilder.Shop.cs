@@ -41,7 +41,7 @@ public sealed partial class GameSceneBuilder
         BalanceLabel.Attach(balance);
         var close = ui.Button("Close Shop", root.Transform, "X", UiSprites.Blue, TopRight, new Vector2(-24, -18), new Vector2(72, 72), shop.Close, 40f);
         _ = close;
-        Label("Title", root.Transform, "CANNON SKINS", 50f, Ink, Top, new Vector2(0, -88), new Vector2(460, 60), outline: false);
+        var title = Label("Title", root.Transform, "CANNON SKINS", 50f, Ink, Top, new Vector2(0, -88), new Vector2(460, 60), outline: false);
 
         var grid = Rect("Items", root.Transform, Top, new Vector2(0, -152), new Vector2(492, 3 * 212));
         shop.container = grid.Transform;
@@ -72,8 +72,8 @@ public sealed partial class GameSceneBuilder
         burst.spawnObject = Icons.CoinIcon;
         burst.targetObject = balance.Transform.Parent?.Find("Icon")?.GameObject;
         shop.coinCollectable = burst;
-        shop.boughtNote = Flash(root.Transform, "Bought Note", UiSprites.Yellow, 36f);
-        shop.shortNote = Flash(root.Transform, "Short Note", UiSprites.Navy, 28f);
+        shop.boughtNote = Flash(root.Transform, "Bought Note", UiSprites.Yellow, 36f, title.GameObject);
+        shop.shortNote = Flash(root.Transform, "Short Note", UiSprites.Navy, 28f, title.GameObject);
         root.SetActive(false);
 
         BuildShopButton(parts, shop);
@@ -170,13 +170,17 @@ public sealed partial class GameSceneBuilder
         notf.notf = badge.GameObject;
     }
 
-    /// <summary>A pill over the shop's middle that pops up for a moment with a line.</summary>
-    FlashNote Flash(Transform parent, string name, Color face, float size)
+    /// <summary>
+    /// A pill that pops up for a moment with a line, in the title's place: the band between the top bar and the
+    /// cards, so it hides no card, no price and no control while it shows.
+    /// </summary>
+    FlashNote Flash(Transform parent, string name, Color face, float size, GameObject title)
     {
-        var host = Rect(name, parent, Center, Vector2.Zero, Vector2.Zero);
+        var host = Rect(name, parent, Top, new Vector2(0, -121), Vector2.Zero);
         var flash = host.AddComponent<FlashNote>();
-        var pill = _content.Ui.Image("Note", host.Transform, _content.Ui.Sprites.Pill, face, Center, new Vector2(0, -20), new Vector2(400, 72));
-        flash.label = Label("Text", pill.Transform, "", size, Color.White, Center, new Vector2(0, 2), new Vector2(380, 60));
+        flash.replaces = title;
+        var pill = _content.Ui.Image("Note", host.Transform, _content.Ui.Sprites.Pill, face, Center, Vector2.Zero, new Vector2(440, 56));
+        flash.label = Label("Text", pill.Transform, "", size, Color.White, Center, new Vector2(0, 2), new Vector2(420, 50));
         pill.GameObject.AddComponent<UiTween>().popFrom = 0.6f;
         pill.GameObject.SetActive(false);
         flash.note = pill.GameObject;

@@ -10,6 +10,8 @@ public sealed class FlashNote : Component
     public float showFor = 1.4f;
     public GameObject? note;
     public Text? label;
+    /// <summary>What the note stands in for while it shows (a screen's title), so the two never lie over each other.</summary>
+    public GameObject? replaces;
 
     Routine? _hiding;
 
@@ -18,11 +20,21 @@ public sealed class FlashNote : Component
     {
         if (note is null) return;
         if (label is not null) label.text = text;
+        replaces?.SetActive(false);
         // Off and on again, so its tween pops it in anew at every press.
         note.SetActive(false);
         note.SetActive(true);
         _hiding?.Stop();
         _hiding = StartRoutine(HideLater());
+    }
+
+    /// <summary>Takes the note away now and puts back what it stood in for.</summary>
+    public void Hide()
+    {
+        _hiding?.Stop();
+        _hiding = null;
+        if (note is { ActiveSelf: true }) note.SetActive(false);
+        replaces?.SetActive(true);
     }
 
     /// <summary>True while the note shows.</summary>
@@ -31,12 +43,15 @@ public sealed class FlashNote : Component
     protected override void OnDisable()
     {
         note?.SetActive(false);
+        replaces?.SetActive(true);
         _hiding = null;
     }
 
     IEnumerator HideLater()
     {
         yield return new WaitForSecondsRealtime(showFor);
+        _hiding = null;
         note?.SetActive(false);
+        replaces?.SetActive(true);
     }
 }

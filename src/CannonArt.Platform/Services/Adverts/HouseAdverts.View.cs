@@ -8,6 +8,10 @@ namespace CannonArt.Platform.Services.Adverts;
 
 public sealed partial class HouseAdverts
 {
+    /// <summary>How far the banner's top edge stands above the foot of the screen, in pixels: every control of the game keeps above it.</summary>
+    public const float BannerTop = 60f;
+    const float BannerHeight = 56f;
+
     /// <summary>The name of the cards' close button (the built-in player looks for it).</summary>
     public const string CloseButtonName = "Close Advert";
 
@@ -32,7 +36,7 @@ public sealed partial class HouseAdverts
         var panel = Sliced(SpritePainter.RoundedPanel(96, 96, 18f, 4f, Color.White, Color.Hex("#C9CCD6"), "advert panel"), 24);
         var button = Sliced(SpritePainter.RoundedPanel(96, 96, 22f, 6f, Color.White, new Color(0.72f, 0.72f, 0.76f), "advert button"), 28);
 
-        _banner = Rect("Banner", _root.Transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(524, 56));
+        _banner = Rect("Banner", _root.Transform, new Vector2(0.5f, 0f), new Vector2(0, BannerTop - BannerHeight), new Vector2(524, BannerHeight));
         Img(_banner, panel, Color.Hex("#2B3A67"), raycast: true);
         var bannerButton = _banner.AddComponent<Button>();
         bannerButton.onClick.AddListener(Click);

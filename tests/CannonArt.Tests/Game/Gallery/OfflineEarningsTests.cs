@@ -57,6 +57,25 @@ public class OfflineEarningsTests
         Assert.Equal(100 + paid, w.Get("Coin"));
     }
 
+    /// <summary>
+    /// With no offer (this period already claimed) the doubled claim is gone and a line stands in its place;
+    /// once a new period has earned something, the line goes and the doubled claim is back.
+    /// </summary>
+    [Fact]
+    public void ThePopup_ExplainsAnEmptyOffer_InsteadOfLeavingAGap()
+    {
+        using var w = Away(TimeSpan.FromMinutes(220), ("IncomeClaimed", 1));
+        w.Offline.Open();
+        w.Frame();
+        Assert.False(w.Offline.DoubleClaimButton!.ActiveSelf);
+        Assert.True(w.Offline.emptyNote!.ActiveInHierarchy);
+        w.Set("IncomeClaimed", 0);
+        w.Offline.RefreshPopup();
+        w.Frame();
+        Assert.True(w.Offline.DoubleClaimButton.ActiveSelf);
+        Assert.False(w.Offline.emptyNote.ActiveInHierarchy);
+    }
+
     [Fact]
     public void DoubledClaim_ComesThroughTheRewardedAdvert()
     {

@@ -72,6 +72,10 @@ internal static class LayoutCheck
         var pieces = walk.Pieces;
         var faults = walk.Faults;
         WorldBodies(engine, walk);
+        // The advert banner along the foot of the screen is drawn over everything: no control may lie under it.
+        foreach (var piece in pieces)
+            if (piece.Control && piece.Screen.YMin < CannonArt.Platform.Services.Adverts.HouseAdverts.BannerTop - Slack && !IsBanner(piece.Owner))
+                faults.Add($"{piece.Name} {Describe(piece.Screen)} lies under the advert banner");
         foreach (var label in walk.Inks)
             foreach (var icon in walk.Icons)
             {
@@ -173,6 +177,9 @@ internal static class LayoutCheck
             }
         }
     }
+
+    /// <summary>The advert layer's own controls (the banner itself, an advert's close button).</summary>
+    static bool IsBanner(GameObject go) => go.Transform.Root.GameObject.GetComponent<Canvas>() is { sortingOrder: >= 1000 };
 
     /// <summary>The height of the bar of controls along the foot of the screen, which the room's furniture must stand clear of.</summary>
     const float BottomBar = 0.25f * CannonArt.Platform.Input.InputState.ScreenHeight;

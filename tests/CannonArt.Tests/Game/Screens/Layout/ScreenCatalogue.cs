@@ -26,6 +26,9 @@ internal static class ScreenCatalogue
         new("game over", () => Then(Play(new ScreenWorld(ScreenWorld.Played(3))), w => w.Lose(stay: true))),
         new("first chest", () => Then(new ScreenWorld(ScreenWorld.Played(3)), w => { Chest(w).GameObject.SetActive(true); w.Seconds(2.5f); })),
         new("skin shop", () => Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 700)), "Shop")),
+        // The shop's answers to a tap on a card: each note shows for a moment, so it is looked at as it shows.
+        new("skin shop, coins short", () => Answer(Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 100)), "Shop"), "Skin 4")),
+        new("skin shop, skin bought", () => Answer(Tap(new ScreenWorld(ScreenWorld.Played(3, coin: 10_000)), "Shop"), "Skin 4")),
         new("level map", () => Tap(new ScreenWorld(ScreenWorld.Played(12)), "Map")),
         new("chest room", () => Settle(new ScreenWorld(With(ScreenWorld.Played(6), "Key", 3)))),
         new("gallery", () => Tap(new ScreenWorld(Gallery()), "GALLERY Tab")),
@@ -120,6 +123,13 @@ internal static class ScreenCatalogue
         Settle(w);
         w.Tap(w.Button(button));
         w.Seconds(1.5f);
+        return w;
+    }
+
+    /// <summary>Taps <paramref name="button"/> and looks at once, while what answers the tap still shows.</summary>
+    static ScreenWorld Answer(ScreenWorld w, string button)
+    {
+        w.Tap(w.Button(button));
         return w;
     }
 
