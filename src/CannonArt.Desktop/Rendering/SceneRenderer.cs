@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly GpuTextures _textures = new();
     readonly SoftSprites _sprites = new();
     readonly RibbonDrawer _ribbons = new();
+    readonly RibbonBatch _ribbonBatch = new();
     readonly DrawList _drawList = new();
     readonly SceneLighting _lighting = new();
     readonly MeshBatcher _solids;
@@ -80,6 +81,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         QueueShadows(damage);
         ReportRibbons(damage);
         ReportParticles(damage);
+        BuildRibbons(view);
+    }
+
+    void BuildRibbons(in BackendView view)
+    {
+        var mesh = _ribbons.Mesh;
+        mesh.Clear();
+        foreach (var line in _drawList.Lines) _ribbons.Draw(line, view);
+        foreach (var trail in _drawList.Trails) _ribbons.Draw(trail, view);
+        mesh.Close();
     }
 
     /// <summary>The clip-space transform of the prepared frame (world to clip, row vectors), for things drawn in the world by others.</summary>
@@ -111,10 +122,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableShader();
                 Rlgl.DisableBackfaceCulling();
             }
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            Rlgl.SetTexture(_white.Id);
-            foreach (var line in _drawList.Lines) _ribbons.Draw(line, view);
-            foreach (var trail in _drawList.Trails) _ribbons.Draw(trail, view);
+            _ribbonBatch.Draw(_ribbons.Mesh, view);
             DrawParticles(view);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -430,6 +440,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _solids.Dispose();
         _seeThrough.Dispose();
+        _ribbonBatch.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _sprites.Dispose();
