@@ -30,6 +30,7 @@ internal sealed class RibbonDrawer
     /// <summary>Where the ribbons go.</summary>
     public RibbonMesh Mesh { get; } = new();
 
+    /// <summary>Adds <paramref name="line"/> as a strip, or as beads when it is dotted, every point kept.</summary>
     public void Draw(LineRenderer line, in BackendView view)
     {
         int n = line.PositionCount;
@@ -48,6 +49,7 @@ internal sealed class RibbonDrawer
         }
     }
 
+    /// <summary>Adds <paramref name="trail"/> as a strip through the points its ribbon needs, newest first.</summary>
     public void Draw(TrailRenderer trail, in BackendView view)
     {
         int n = trail.PositionCount;

@@ -26,7 +26,9 @@ internal sealed class RibbonMesh
     int _runFirstVertex, _runFirstIndex;
     int _stripStart = -1;
 
+    /// <summary>Every vertex added since the last <see cref="Clear"/>.</summary>
     public ReadOnlySpan<RibbonVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+    /// <summary>Every index, three a triangle, each counted from its run's first vertex.</summary>
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>The runs to draw (the last one closed by <see cref="Close"/>).</summary>
@@ -38,6 +40,7 @@ internal sealed class RibbonMesh
     /// <summary>Counts the clears, so a drawer can tell a mesh it has already uploaded.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Empties the mesh for a new frame.</summary>
     public void Clear()
     {
         Version++;

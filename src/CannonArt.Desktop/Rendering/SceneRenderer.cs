@@ -197,14 +197,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = renderer.mesh!;
         if (Mesh.LowDetailOf(mesh) is { } coarse && PixelsAcross(box, view) < LowDetailBelowPixels) mesh = coarse;
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!_meshes.TryGet(mesh, out var gpu, out bool faceted)) return;
         var material = renderer.sharedMaterial;
         var texture = material?.MainTexture;
         uint textureId = texture is not null ? _textures.Get(texture).Id : _white.Id;
         var emission = material?.EmissionColor ?? Color.Black;
         var color = material?.Color ?? Color.White;
         bool unlit = material?.Unlit ?? false;
-        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone);
+        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone, faceted);
 
         var look = new Signature();
         look.Add(world);
