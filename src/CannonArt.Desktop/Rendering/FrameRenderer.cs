@@ -31,10 +31,32 @@ internal sealed class FrameRenderer : IDisposable
         _target = Raylib.LoadRenderTexture(InputState.ScreenWidth, InputState.ScreenHeight);
         if (!Raylib.IsRenderTextureValid(_target)) throw new InvalidOperationException("The virtual screen's render texture could not be made.");
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _uiLayer = Raylib.LoadRenderTexture(InputState.ScreenWidth, InputState.ScreenHeight);
-        if (!Raylib.IsRenderTextureValid(_uiLayer)) throw new InvalidOperationException("The UI layer's render texture could not be made.");
+        _uiLayer = ColourOnlyTarget(InputState.ScreenWidth, InputState.ScreenHeight);
         // Laid over pixel for pixel: each pixel reads its own texel.
         Raylib.SetTextureFilter(_uiLayer.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>A render texture without the depth buffer raylib's own gives every one: the flat UI never tests depth, and the software driver keeps a depth buffer in memory.</summary>
+    static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) throw new InvalidOperationException("The UI layer's framebuffer could not be made.");
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            throw new InvalidOperationException("The UI layer's framebuffer is not complete.");
+        }
+        return target;
     }
 
     /// <summary>The 3D pass (for stats).</summary>
