@@ -50,11 +50,14 @@ internal sealed unsafe class RibbonBatch : IDisposable
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
     }
 
-    /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
+    /// <summary>Draw calls issued by the last <see cref="Draw(RibbonMesh, Matrix4x4)"/>.</summary>
     public int LastDrawCalls { get; private set; }
 
     /// <summary>Draws <paramref name="mesh"/> (closed) through <paramref name="view"/>; raylib's own batch must be flushed first.</summary>
-    public void Draw(RibbonMesh mesh, in BackendView view)
+    public void Draw(RibbonMesh mesh, in BackendView view) => Draw(mesh, Raymath.MatrixMultiply(view.View, view.Projection));
+
+    /// <summary>Draws <paramref name="mesh"/> (closed) through <paramref name="viewProjection"/> (raylib's layout); raylib's own batch must be flushed first.</summary>
+    public void Draw(RibbonMesh mesh, Matrix4x4 viewProjection)
     {
         LastDrawCalls = 0;
         var runs = mesh.Runs;
@@ -67,7 +70,7 @@ internal sealed unsafe class RibbonBatch : IDisposable
             _uploadedVersion = mesh.Version;
         }
         Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjection, Raymath.MatrixMultiply(view.View, view.Projection));
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
         Rlgl.EnableVertexArray(_vao);
         Rlgl.EnableVertexBuffer(_vertexBuffer);
         foreach (var run in runs)

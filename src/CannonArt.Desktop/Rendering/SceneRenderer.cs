@@ -5,7 +5,6 @@ using CannonArt.Platform.Input;
 using CannonArt.Platform.Rendering;
 using Raylib_cs;
 using Color = CannonArt.Platform.Rendering.Color;
-using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 using Mesh = CannonArt.Platform.Rendering.Mesh;
 
@@ -30,6 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly SoftSprites _sprites = new();
     readonly RibbonDrawer _ribbons = new();
     readonly RibbonBatch _ribbonBatch = new();
+    readonly RibbonMesh _skyQuad = new();
+    readonly RibbonBatch _skyBatch = new();
     readonly DrawList _drawList = new();
     readonly SceneLighting _lighting = new();
     readonly MeshBatcher _solids;
@@ -99,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the sky and the prepared 3D world; calls the world-space UI inside the 3D pass.</summary>
     public void Draw(Engine engine, UiRenderer ui)
     {
-        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(_skyTop), ToRaylib(_skyBottom));
+        DrawSky();
         if (_view is not { } view) return;
 
         Begin3D(view);
@@ -139,6 +140,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    /// <summary>
+    /// The sky's gradient over the whole screen, drawn as raylib draws a vertical gradient rectangle (the
+    /// same corners, colours, triangles and matrices, so the same pixels) but with the plain colour
+    /// shader: raylib's own would fetch a white texel for every pixel of the screen.
+    /// </summary>
+    void DrawSky()
+    {
+        if (_skyQuad.Version == 0 || _skyQuadTop != _skyTop || _skyQuadBottom != _skyBottom)
+        {
+            var top = _skyTop.ToBytes();
+            var bottom = _skyBottom.ToBytes();
+            float w = InputState.ScreenWidth, h = InputState.ScreenHeight;
+            _skyQuad.Clear();
+            _skyQuad.Quad(new RibbonVertex(new Vector3(0f, 0f, 0f), top), new RibbonVertex(new Vector3(0f, h, 0f), bottom),
+                new RibbonVertex(new Vector3(w, h, 0f), bottom), new RibbonVertex(new Vector3(w, 0f, 0f), top));
+            _skyQuad.Close();
+            (_skyQuadTop, _skyQuadBottom) = (_skyTop, _skyBottom);
+        }
+        Rlgl.DrawRenderBatchActive();
+        _skyBatch.Draw(_skyQuad, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
+
+    Color _skyQuadTop, _skyQuadBottom;
 
     /// <summary>Ends the frame's drawing (the frame may draw the world once for each damaged box): GPU copies not used for a while go.</summary>
     public void EndFrame()
@@ -430,17 +455,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static RlColor ToRaylib(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
-
     public void Dispose()
     {
         _solids.Dispose();
         _seeThrough.Dispose();
         _ribbonBatch.Dispose();
+        _skyBatch.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _sprites.Dispose();
