@@ -16,15 +16,47 @@ internal sealed class FrameRenderer : IDisposable
     public static readonly Raylib_cs.Color Border = new(0x1E, 0x22, 0x30, 0xFF);
 
     readonly RenderTexture2D _target;
+    // The screen canvases alone, premultiplied over clear: laid over the world wherever it is drawn
+    // again, so a still UI over a busy world is not drawn again with it.
+    readonly RenderTexture2D _uiLayer;
     readonly SceneRenderer _scene = new();
     readonly UiRenderer _ui = new();
     readonly ScreenDamage _damage = new(InputState.ScreenWidth, InputState.ScreenHeight);
+    readonly ScreenDamage _uiDamage = new(InputState.ScreenWidth, InputState.ScreenHeight);
+
+    static readonly Raylib_cs.Color Clear = new(0, 0, 0, 0);
 
     public FrameRenderer()
     {
         _target = Raylib.LoadRenderTexture(InputState.ScreenWidth, InputState.ScreenHeight);
         if (!Raylib.IsRenderTextureValid(_target)) throw new InvalidOperationException("The virtual screen's render texture could not be made.");
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _uiLayer = ColourOnlyTarget(InputState.ScreenWidth, InputState.ScreenHeight);
+        // Laid over pixel for pixel: each pixel reads its own texel.
+        Raylib.SetTextureFilter(_uiLayer.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>A render texture without the depth buffer raylib's own gives every one: the flat UI never tests depth, and the software driver keeps a depth buffer in memory.</summary>
+    static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) throw new InvalidOperationException("The UI layer's framebuffer could not be made.");
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            throw new InvalidOperationException("The UI layer's framebuffer is not complete.");
+        }
+        return target;
     }
 
     /// <summary>The 3D pass (for stats).</summary>
@@ -36,20 +68,25 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Draws the engine's world and UI into the virtual screen: only the part that differs from the
     /// last frame's picture (everything whose look, place or order changed, where it was and where it
-    /// is), and nothing when nothing changed. The rest of the picture stays in the render texture.
+    /// is), and nothing when nothing changed. The rest of the picture stays in the render texture. The
+    /// screen canvases are kept in a layer of their own, drawn again only where they changed and laid
+    /// over the world wherever that is drawn again.
     /// </summary>
     public void Draw(Engine engine)
     {
         _damage.Begin();
+        _uiDamage.Begin();
         _scene.Prepare(engine, _damage);
-        _ui.Report(engine, _damage, engine.Cameras.Main is null ? null : _scene.WorldToClip);
+        _ui.Report(engine, _damage, engine.Cameras.Main is null ? null : _scene.WorldToClip, _uiDamage);
         var damage = LastDamage = _damage.End();
+        var uiDamage = _uiDamage.End();
         LastDrawnPixels = 0;
-        if (damage.IsEmpty) return;
+        if (damage.IsEmpty && uiDamage.IsEmpty) return;
         bool drawn = false;
-        Raylib.BeginTextureMode(_target);
         try
         {
+            if (!uiDamage.IsEmpty) DrawUiLayer(engine);
+            Raylib.BeginTextureMode(_target);
             foreach (var box in _damage.Boxes)
             {
                 LastDrawnPixels += box.Width * box.Height;
@@ -62,7 +99,7 @@ internal sealed class FrameRenderer : IDisposable
                 }
                 Raylib.ClearBackground(Border);
                 _scene.Draw(engine, _ui);
-                _ui.Draw(engine);
+                LayUiOver();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
             }
@@ -72,7 +109,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             // A frame that stopped half drawn leaves the picture in pieces, and a sprite put up in a
             // frame drawn in part shows its new texture only there: the next frame draws it all.
-            if (!drawn || _ui.TextureUploads != _uploadsSeen) _damage.Whole();
+            if (!drawn || _ui.TextureUploads != _uploadsSeen) Invalidate();
             _uploadsSeen = _ui.TextureUploads;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
@@ -82,13 +119,58 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws the screen canvases again into their layer where they changed, over clear.</summary>
+    void DrawUiLayer(Engine engine)
+    {
+        Raylib.BeginTextureMode(_uiLayer);
+        try
+        {
+            foreach (var box in _uiDamage.Boxes)
+            {
+                bool whole = box == _uiDamage.Screen;
+                _ui.FrameClip = whole ? null : box;
+                if (!whole)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
+                }
+                Raylib.ClearBackground(Clear);
+                _ui.Draw(engine);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _ui.FrameClip = null;
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Lays the UI layer over what is drawn (inside the scissor box set), as the UI's own draws blend: premultiplied.</summary>
+    void LayUiOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTextureRec(_uiLayer.Texture, new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+    }
+
     long _uploadsSeen;
 
     /// <summary>Pixels of the virtual screen the last <see cref="Draw"/> drew again.</summary>
     public int LastDrawnPixels { get; private set; }
 
     /// <summary>Draws the whole virtual screen again at the next <see cref="Draw"/>.</summary>
-    public void Invalidate() => _damage.Whole();
+    public void Invalidate()
+    {
+        _damage.Whole();
+        _uiDamage.Whole();
+    }
 
     /// <summary>The virtual screen's pixels as last drawn (RGBA, rows bottom up as the render texture holds them).</summary>
     public unsafe byte[] ReadBack()
@@ -141,6 +223,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _ui.Dispose();
         _scene.Dispose();
+        Raylib.UnloadRenderTexture(_uiLayer);
         Raylib.UnloadRenderTexture(_target);
     }
 }

@@ -20,6 +20,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public long LastUsed;
         public bool Valid;
+        public bool Faceted;
     }
 
     readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -30,7 +31,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU mesh of <paramref name="mesh"/>, uploading it if needed; false for a mesh that cannot be drawn.</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    public bool TryGet(Mesh mesh, out RlMesh gpu) => TryGet(mesh, out gpu, out _);
+
+    /// <summary>
+    /// The GPU mesh of <paramref name="mesh"/>, as <see cref="TryGet(Mesh, out RlMesh)"/>, and whether it is
+    /// <paramref name="faceted"/>: every triangle's corners share one normal, so its lighting is the
+    /// same all over it but for the view.
+    /// </summary>
+    public bool TryGet(Mesh mesh, out RlMesh gpu, out bool faceted)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -42,10 +50,27 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Release(entry);
             entry.Version = mesh.Version;
             entry.Valid = Upload(mesh, out entry.Mesh);
+            entry.Faceted = IsFaceted(mesh);
         }
         entry.LastUsed = _frame;
         gpu = entry.Mesh;
+        faceted = entry.Faceted;
         return entry.Valid;
+    }
+
+    /// <summary>Whether every triangle of <paramref name="mesh"/> has one normal at all three corners.</summary>
+    public static bool IsFaceted(Mesh mesh)
+    {
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        if (normals.Length == 0 || indices.Length == 0) return false;
+        foreach (int index in indices) if ((uint)index >= (uint)normals.Length) return false;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var n = normals[indices[i]];
+            if (normals[indices[i + 1]] != n || normals[indices[i + 2]] != n) return false;
+        }
+        return true;
     }
 
     /// <summary>Ends a frame: releases meshes that went undrawn too long.</summary>

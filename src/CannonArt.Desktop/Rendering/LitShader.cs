@@ -6,7 +6,8 @@ namespace CannonArt.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: Lambert from a warm directional light, a soft sky/ground ambient, a
 /// touch of rim light and up to four point lights, all in world space; texture times the draw's colour;
-/// an emission term and an unlit switch for effects. Each mix of texture, unlit and point lights is a
+/// an emission term and an unlit switch for effects. Each mix of texture, unlit, point lights and
+/// faceted (flat faces: the view-free light is worked out once a triangle, in the vertex stage) is a
 /// program of its own, so a pixel runs only the lighting that shows on it. Meshes are drawn instanced: each instance brings its
 /// model matrix and colour as vertex attributes (see <see cref="MeshBatcher"/>).
 /// </summary>
@@ -17,7 +18,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     // Each instance: the model matrix as its three axes and translation (world = X x + Y y + Z z + T), and a colour.
     const string VertexSource = """
-        #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -27,10 +27,19 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 11) in vec3 instanceT;
         layout(location = 12) in vec4 instanceColor;
         uniform mat4 viewProjection;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        #if FACETED
+        flat out vec3 fragNormal;
+        flat out vec3 fragLight;
+        #else
+        out vec3 fragNormal;
+        #endif
         void main()
         {
             vec3 world = mat3(instanceX, instanceY, instanceZ) * vertexPosition + instanceT;
@@ -39,8 +48,15 @@ internal sealed unsafe class LitShader : IDisposable
             float handedness = sign(dot(instanceX, cofactor[0]));
             fragPosition = world;
             fragTexCoord = vertexTexCoord;
-            fragNormal = cofactor * vertexNormal * handedness;
             fragColor = instanceColor;
+        #if FACETED
+            // One normal for the whole triangle: the light that does not depend on the view is the same all over it.
+            vec3 n = normalize(cofactor * vertexNormal * handedness);
+            fragNormal = n;
+            fragLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, lightDir), 0.0);
+        #else
+            fragNormal = cofactor * vertexNormal * handedness;
+        #endif
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -51,8 +67,13 @@ internal sealed unsafe class LitShader : IDisposable
     const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        #if FACETED
+        flat in vec3 fragNormal;
+        flat in vec3 fragLight;
+        #else
+        in vec3 fragNormal;
+        #endif
         uniform sampler2D texture0;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -75,9 +96,14 @@ internal sealed unsafe class LitShader : IDisposable
         #if UNLIT
             finalColor = vec4(albedo.rgb + emission, albedo.a);
         #else
+        #if FACETED
+            vec3 n = fragNormal;
+            vec3 light = fragLight;
+        #else
             vec3 n = normalize(fragNormal);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             light += lightColor * max(dot(n, lightDir), 0.0);
+        #endif
         #if POINTS
             for (int i = 0; i < pointCount; i++)
             {
@@ -105,10 +131,10 @@ internal sealed unsafe class LitShader : IDisposable
         public int FrameSet = -1;
         public Vector3 LastEmission;
 
-        public Variant(bool textured, bool unlit, bool points)
+        public Variant(bool textured, bool unlit, bool points, bool faceted)
         {
-            string defines = $"#version 330\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define POINTS {(points ? 1 : 0)}\n";
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, defines + FragmentSource);
+            string defines = $"#version 330\n#define TEXTURED {(textured ? 1 : 0)}\n#define UNLIT {(unlit ? 1 : 0)}\n#define POINTS {(points ? 1 : 0)}\n#define FACETED {(faceted ? 1 : 0)}\n";
+            Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
             if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("The lit shader did not compile; see the raylib lines in the log.");
             ViewProjection = Location("viewProjection");
@@ -130,7 +156,7 @@ internal sealed unsafe class LitShader : IDisposable
         public void Dispose() => Raylib.UnloadShader(Shader);
     }
 
-    readonly Variant?[] _variants = new Variant?[8];
+    readonly Variant?[] _variants = new Variant?[16];
     Variant? _current;
     int _frame;
     Matrix4x4 _viewProjectionMatrix;
@@ -138,14 +164,14 @@ internal sealed unsafe class LitShader : IDisposable
     SceneLighting? _lighting;
 
     /// <summary>Compiles the plain lit surface now (the one nearly every frame uses); the others are compiled when first drawn.</summary>
-    public LitShader() => Get(textured: false, unlit: false, points: false);
+    public LitShader() => Get(textured: false, unlit: false, points: false, faceted: false);
 
-    Variant Get(bool textured, bool unlit, bool points)
+    Variant Get(bool textured, bool unlit, bool points, bool faceted)
     {
         // Unlit surfaces do not look at the lights.
-        if (unlit) points = false;
-        int index = (textured ? 1 : 0) | (unlit ? 2 : 0) | (points ? 4 : 0);
-        return _variants[index] ??= new Variant(textured, unlit, points);
+        if (unlit) points = faceted = false;
+        int index = (textured ? 1 : 0) | (unlit ? 2 : 0) | (points ? 4 : 0) | (faceted ? 8 : 0);
+        return _variants[index] ??= new Variant(textured, unlit, points, faceted);
     }
 
     /// <summary>Sets the camera, the lights and the eye for this frame's draws; no program is current until <see cref="SetSurface"/>.</summary>
@@ -159,10 +185,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Makes the program for this surface current (its frame's uniforms set the first time) and sets its emission.</summary>
-    public void SetSurface(bool unlit, Vector3 emission, bool textured)
+    public void SetSurface(bool unlit, Vector3 emission, bool textured, bool faceted = false)
     {
         var lighting = _lighting ?? throw new InvalidOperationException("Begin the frame before drawing a surface.");
-        var v = Get(textured, unlit, lighting.PointCount > 0);
+        var v = Get(textured, unlit, lighting.PointCount > 0, faceted);
         if (!ReferenceEquals(v, _current))
         {
             Rlgl.EnableShader(v.Shader.Id);

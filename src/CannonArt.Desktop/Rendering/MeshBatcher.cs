@@ -20,7 +20,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     const int StrideBytes = FloatsPerInstance * sizeof(float);
     const int CullFront = 0, CullBack = 1;
 
-    readonly record struct GroupKey(uint Vao, uint Texture, bool Unlit, Vector3 Emission, bool Mirrored);
+    readonly record struct GroupKey(uint Vao, uint Texture, bool Unlit, Vector3 Emission, bool Mirrored, bool Faceted);
 
     struct Group
     {
@@ -60,9 +60,9 @@ internal sealed unsafe class MeshBatcher : IDisposable
     }
 
     /// <summary>Queues one mesh instance; with <paramref name="alone"/> it gets a draw of its own, in the order added (see-through surfaces).</summary>
-    public void Add(in RlMesh mesh, uint texture, bool unlit, Vector3 emission, in Matrix4x4 world, Color color, bool alone = false)
+    public void Add(in RlMesh mesh, uint texture, bool unlit, Vector3 emission, in Matrix4x4 world, Color color, bool alone = false, bool faceted = false)
     {
-        var key = new GroupKey(mesh.VaoId, texture, unlit, emission, world.GetDeterminant() < 0f);
+        var key = new GroupKey(mesh.VaoId, texture, unlit, emission, world.GetDeterminant() < 0f, faceted);
         int g;
         if (alone || !_groupIndex.TryGetValue(key, out g))
         {
@@ -86,7 +86,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         for (int g = 0; g < _groupCount; g++)
         {
             ref var group = ref _groups[g];
-            shader.SetSurface(group.Key.Unlit, group.Key.Emission, group.Key.Texture != _plainTexture);
+            shader.SetSurface(group.Key.Unlit, group.Key.Emission, group.Key.Texture != _plainTexture, group.Key.Faceted);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(group.Key.Texture);
             if (group.Key.Mirrored) Rlgl.SetCullFace(CullBack);

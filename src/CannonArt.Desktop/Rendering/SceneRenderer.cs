@@ -5,7 +5,6 @@ using CannonArt.Platform.Input;
 using CannonArt.Platform.Rendering;
 using Raylib_cs;
 using Color = CannonArt.Platform.Rendering.Color;
-using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 using Mesh = CannonArt.Platform.Rendering.Mesh;
 
@@ -29,6 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly GpuTextures _textures = new();
     readonly SoftSprites _sprites = new();
     readonly RibbonDrawer _ribbons = new();
+    readonly RibbonBatch _ribbonBatch = new();
+    readonly RibbonMesh _skyQuad = new();
+    readonly RibbonBatch _skyBatch = new();
     readonly DrawList _drawList = new();
     readonly SceneLighting _lighting = new();
     readonly MeshBatcher _solids;
@@ -80,6 +82,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         QueueShadows(damage);
         ReportRibbons(damage);
         ReportParticles(damage);
+        BuildRibbons(view);
+    }
+
+    void BuildRibbons(in BackendView view)
+    {
+        var mesh = _ribbons.Mesh;
+        mesh.Clear();
+        foreach (var line in _drawList.Lines) _ribbons.Draw(line, view);
+        foreach (var trail in _drawList.Trails) _ribbons.Draw(trail, view);
+        mesh.Close();
     }
 
     /// <summary>The clip-space transform of the prepared frame (world to clip, row vectors), for things drawn in the world by others.</summary>
@@ -88,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the sky and the prepared 3D world; calls the world-space UI inside the 3D pass.</summary>
     public void Draw(Engine engine, UiRenderer ui)
     {
-        Raylib.DrawRectangleGradientV(0, 0, InputState.ScreenWidth, InputState.ScreenHeight, ToRaylib(_skyTop), ToRaylib(_skyBottom));
+        DrawSky();
         if (_view is not { } view) return;
 
         Begin3D(view);
@@ -111,10 +123,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableShader();
                 Rlgl.DisableBackfaceCulling();
             }
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            Rlgl.SetTexture(_white.Id);
-            foreach (var line in _drawList.Lines) _ribbons.Draw(line, view);
-            foreach (var trail in _drawList.Trails) _ribbons.Draw(trail, view);
+            _ribbonBatch.Draw(_ribbons.Mesh, view);
             DrawParticles(view);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -129,6 +140,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    /// <summary>
+    /// The sky's gradient over the whole screen, drawn as raylib draws a vertical gradient rectangle (the
+    /// same corners, colours, triangles and matrices, so the same pixels) but with the plain colour
+    /// shader: raylib's own would fetch a white texel for every pixel of the screen.
+    /// </summary>
+    void DrawSky()
+    {
+        if (_skyQuad.Version == 0 || _skyQuadTop != _skyTop || _skyQuadBottom != _skyBottom)
+        {
+            var top = _skyTop.ToBytes();
+            var bottom = _skyBottom.ToBytes();
+            float w = InputState.ScreenWidth, h = InputState.ScreenHeight;
+            _skyQuad.Clear();
+            _skyQuad.Quad(new RibbonVertex(new Vector3(0f, 0f, 0f), top), new RibbonVertex(new Vector3(0f, h, 0f), bottom),
+                new RibbonVertex(new Vector3(w, h, 0f), bottom), new RibbonVertex(new Vector3(w, 0f, 0f), top));
+            _skyQuad.Close();
+            (_skyQuadTop, _skyQuadBottom) = (_skyTop, _skyBottom);
+        }
+        Rlgl.DrawRenderBatchActive();
+        _skyBatch.Draw(_skyQuad, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
+
+    Color _skyQuadTop, _skyQuadBottom;
 
     /// <summary>Ends the frame's drawing (the frame may draw the world once for each damaged box): GPU copies not used for a while go.</summary>
     public void EndFrame()
@@ -187,14 +222,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = renderer.mesh!;
         if (Mesh.LowDetailOf(mesh) is { } coarse && PixelsAcross(box, view) < LowDetailBelowPixels) mesh = coarse;
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!_meshes.TryGet(mesh, out var gpu, out bool faceted)) return;
         var material = renderer.sharedMaterial;
         var texture = material?.MainTexture;
         uint textureId = texture is not null ? _textures.Get(texture).Id : _white.Id;
         var emission = material?.EmissionColor ?? Color.Black;
         var color = material?.Color ?? Color.White;
         bool unlit = material?.Unlit ?? false;
-        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone);
+        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone, faceted);
 
         var look = new Signature();
         look.Add(world);
@@ -420,16 +455,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static RlColor ToRaylib(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
-
     public void Dispose()
     {
         _solids.Dispose();
         _seeThrough.Dispose();
+        _ribbonBatch.Dispose();
+        _skyBatch.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _sprites.Dispose();

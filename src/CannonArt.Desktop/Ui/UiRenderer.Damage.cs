@@ -22,19 +22,20 @@ internal sealed partial class UiRenderer
     /// <summary>
     /// Reports every item the frame's canvases draw to <paramref name="damage"/>: its look and the pixels
     /// it covers, the world-space canvases through <paramref name="worldToClip"/> (null when no camera draws them).
+    /// The screen canvases' items go to <paramref name="screenLayer"/> too, when there is one.
     /// </summary>
-    public void Report(Engine engine, ScreenDamage damage, Matrix4x4? worldToClip)
+    public void Report(Engine engine, ScreenDamage damage, Matrix4x4? worldToClip, ScreenDamage? screenLayer = null)
     {
         int order = 0;
         engine.Ui.GetCanvasesInDrawOrder(_canvases);
-        foreach (var canvas in _canvases) order = Report(canvas, damage, null, order);
+        foreach (var canvas in _canvases) order = Report(canvas, damage, null, order, screenLayer);
         if (worldToClip is not { } toClip) return;
         engine.Ui.GetCanvasesInDrawOrder(_canvases, worldSpace: true);
         SortFarFirst(_canvases, Platform.Rendering.Camera.Main?.Transform.Position);
         foreach (var canvas in _canvases) order = Report(canvas, damage, canvas.CanvasToWorldMatrix * toClip, order);
     }
 
-    int Report(Canvas canvas, ScreenDamage damage, Matrix4x4? toClip, int order)
+    int Report(Canvas canvas, ScreenDamage damage, Matrix4x4? toClip, int order, ScreenDamage? alsoTo = null)
     {
         _items.Clear();
         canvas.CollectDrawItems(_items);
@@ -80,7 +81,9 @@ internal sealed partial class UiRenderer
                     local = TextBox(text, item.LocalRect);
                     break;
             }
-            damage.Add(item.Graphic, look.Value, Covering(local, item.LocalToCanvas, toClip));
+            var covers = Covering(local, item.LocalToCanvas, toClip);
+            damage.Add(item.Graphic, look.Value, covers);
+            alsoTo?.Add(item.Graphic, look.Value, covers);
         }
         return order;
     }
