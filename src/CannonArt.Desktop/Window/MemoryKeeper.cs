@@ -14,13 +14,13 @@ namespace CannonArt.Desktop.Window;
 /// (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene loads
 /// of the start-up are left alone: they are on the way to the home screen.
 /// <para>
-/// The start-up itself runs without background collections (<see cref="BeginStartup"/>): its content is
-/// made on several threads at once (about 65 MB allocated by the loading screen's first frame, setting off
-/// six to eight full collections), and a background collection can neither compact nor keep the other threads from
-/// allocating past it, so the managed heap kept 5 to 23 MB of free space committed after the start.
-/// Blocking ones, with the project's ConserveMemory setting, keep it to a few MB, the window's peak about
-/// 12 MB lower, and the start-up as long. Background collections return with the game scene, before the
-/// first frame that plays.
+/// The start-up itself runs without background collections (<see cref="BeginStartup"/>): its content
+/// is made on several threads at once (about 65 MB allocated by the loading screen's first frame,
+/// setting off six to eight full collections), and a background collection can neither compact nor keep
+/// the other threads from allocating past it, so the managed heap kept 4 to 23 MB of free space
+/// committed after the start. Blocking ones, with the project's ConserveMemory setting, keep it to a few
+/// MB and the window's peak about 12 MB lower, for about 13 ms more before the home screen. Background
+/// collections return with the game scene, before the first frame that plays.
 /// </para>
 /// </summary>
 internal sealed class MemoryKeeper
