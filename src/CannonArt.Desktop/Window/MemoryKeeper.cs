@@ -1,3 +1,4 @@
+using System.Runtime;
 using CannonArt.Platform;
 using CannonArt.Platform.Scenes;
 
@@ -12,6 +13,15 @@ namespace CannonArt.Desktop.Window;
 /// 8 to 28 ms in that frame, the longest frames of a session) and the C heap is trimmed
 /// (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene loads
 /// of the start-up are left alone: they are on the way to the home screen.
+/// <para>
+/// The start-up itself runs without background collections (<see cref="BeginStartup"/>): its content
+/// is made on several threads at once (about 65 MB allocated by the loading screen's first frame,
+/// setting off six to eight full collections), and a background collection can neither compact nor keep
+/// the other threads from allocating past it, so the managed heap kept 4 to 23 MB of free space
+/// committed after the start. Blocking ones, with the project's ConserveMemory setting, keep it to a few
+/// MB and the window's peak about 12 MB lower, for about 13 ms more before the home screen. Background
+/// collections return with the game scene, before the first frame that plays.
+/// </para>
 /// </summary>
 internal sealed class MemoryKeeper
 {
@@ -21,22 +31,31 @@ internal sealed class MemoryKeeper
     readonly Func<Scene?> _activeScene;
     readonly Action _collect;
     readonly Func<bool> _trim;
+    readonly Action _startupOver;
     Scene? _seen;
     int _loads;
 
     /// <param name="activeScene">The scene being played.</param>
     /// <param name="collect">A full collection that gives free memory back.</param>
     /// <param name="trim">Trims the C heap.</param>
-    public MemoryKeeper(Func<Scene?> activeScene, Action collect, Func<bool> trim)
+    /// <param name="startupOver">Called once, when the last scene load of the start-up is seen.</param>
+    public MemoryKeeper(Func<Scene?> activeScene, Action collect, Func<bool> trim, Action? startupOver = null)
     {
         _activeScene = activeScene;
         _collect = collect;
         _trim = trim;
+        _startupOver = startupOver ?? (static () => { });
     }
 
-    /// <summary>The window's keeper: the engine's active scene, a full collection in the background, glibc's trim.</summary>
+    /// <summary>The window's keeper: the engine's active scene, a full collection in the background, glibc's trim, background collections back after the start-up.</summary>
     public static MemoryKeeper For(Engine engine) =>
-        new(() => engine.Scenes.ActiveScene, static () => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false), NativeHeap.Trim);
+        new(() => engine.Scenes.ActiveScene, static () => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false), NativeHeap.Trim, EndStartup);
+
+    /// <summary>Called before the start-up's content is made: its collections block rather than run in the background.</summary>
+    public static void BeginStartup() => GCSettings.LatencyMode = GCLatencyMode.Batch;
+
+    /// <summary>Background collections again, as the game plays.</summary>
+    static void EndStartup() => GCSettings.LatencyMode = GCLatencyMode.Interactive;
 
     /// <summary>Collections made so far (for the log and the tests).</summary>
     public int Collections { get; private set; }
@@ -48,7 +67,8 @@ internal sealed class MemoryKeeper
         if (!ReferenceEquals(scene, _seen))
         {
             _seen = scene;
-            if (scene is not null && ++_loads > StartupSceneLoads)
+            if (scene is not null && ++_loads == StartupSceneLoads) _startupOver();
+            else if (scene is not null && _loads > StartupSceneLoads)
             {
                 _collect();
                 Collections++;

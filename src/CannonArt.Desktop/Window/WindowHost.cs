@@ -42,6 +42,7 @@ internal sealed class WindowHost : IDisposable
     public static int Run(DesktopOptions options)
     {
         var timeline = new StartupTimeline();
+        MemoryKeeper.BeginStartup();
         // Nothing of the game needs the window: its content (levels, sprites, sounds) is made on other
         // threads while the window opens, the UI factory first so that the loading screen can show early.
         var content = options.Demo ? null : GameSetup.MakeContent();

@@ -13,13 +13,13 @@ public sealed class MemoryKeeperTests
         public readonly List<(long Frame, string What)> Calls = new();
         public long Frame;
 
-        public MemoryKeeper Keeper() => new(() => Active, () => Calls.Add((Frame, "collect")), () => { Calls.Add((Frame, "trim")); return true; });
+        public MemoryKeeper Keeper() => new(() => Active, () => Calls.Add((Frame, "collect")), () => { Calls.Add((Frame, "trim")); return true; }, () => Calls.Add((Frame, "start-up over")));
     }
 
     static Scene NewScene(string name) => new(name, 0, false);
 
     [Fact]
-    public void StartupLoads_AreLeftAlone_LaterLoadsCollectOnceEach()
+    public void StartupLoads_AreLeftAlone_TheGameSceneEndsTheStartup_LaterLoadsCollectOnceEach()
     {
         var r = new Recorder();
         var keeper = r.Keeper();
@@ -29,7 +29,7 @@ public sealed class MemoryKeeperTests
             if (loads.TryGetValue(r.Frame, out var scene)) r.Active = scene;
             keeper.AfterFrame(r.Frame);
         }
-        Assert.Equal([(100L, "collect"), (100L, "trim"), (250L, "collect"), (250L, "trim")], r.Calls);
+        Assert.Equal([(20L, "start-up over"), (100L, "collect"), (100L, "trim"), (250L, "collect"), (250L, "trim")], r.Calls);
         Assert.Equal(2, keeper.Collections);
     }
 
