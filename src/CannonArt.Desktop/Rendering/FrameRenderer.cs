@@ -110,7 +110,7 @@ internal sealed class FrameRenderer : IDisposable
                 }
                 CopyStillWorld(box);
                 _scene.Draw(engine, _ui);
-                LayUiOver();
+                LayUiOver(box);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
             }
@@ -189,13 +189,25 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Lays the UI layer over what is drawn (inside the scissor box set), as the UI's own draws blend: premultiplied.</summary>
-    void LayUiOver()
+    /// <summary>
+    /// Lays the UI layer over what is drawn inside <paramref name="box"/> (the scissor box set), as the
+    /// UI's own draws blend: premultiplied. Only where the UI drew anything: elsewhere the layer is clear
+    /// and laying it over would change no pixel.
+    /// </summary>
+    void LayUiOver(PixelRect box)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures come out upside down: a negative source height turns them back.
-        Raylib.DrawTextureRec(_uiLayer.Texture, new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        foreach (var cover in _uiDamage.Cover)
+        {
+            var r = cover.Intersect(box);
+            if (r.IsEmpty) continue;
+            // Boxes count rows from the bottom, as the render texture holds them; drawing counts them
+            // from the top. A negative source height turns the texture's rows back.
+            var source = new Rectangle(r.X0, r.Y0, r.Width, -r.Height);
+            var dest = new Rectangle(r.X0, InputState.ScreenHeight - r.Y1, r.Width, r.Height);
+            Raylib.DrawTexturePro(_uiLayer.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
     }
