@@ -19,6 +19,11 @@ internal sealed class FrameRenderer : IDisposable
     // The screen canvases alone, premultiplied over clear: laid over the world wherever it is drawn
     // again, so a still UI over a busy world is not drawn again with it.
     readonly RenderTexture2D _uiLayer;
+    // The sky and the solids that hold still, with their depth: copied under the moving things wherever
+    // the world is drawn again, so a busy level does not light its floor, table and walls every frame.
+    readonly RenderTexture2D _stillWorld;
+    ulong _stillDrawn;
+    bool _stillValid;
     readonly SceneRenderer _scene = new();
     readonly UiRenderer _ui = new();
     readonly ScreenDamage _damage = new(InputState.ScreenWidth, InputState.ScreenHeight);
@@ -34,6 +39,8 @@ internal sealed class FrameRenderer : IDisposable
         _uiLayer = ColourOnlyTarget(InputState.ScreenWidth, InputState.ScreenHeight);
         // Laid over pixel for pixel: each pixel reads its own texel.
         Raylib.SetTextureFilter(_uiLayer.Texture, TextureFilter.Point);
+        _stillWorld = Raylib.LoadRenderTexture(InputState.ScreenWidth, InputState.ScreenHeight);
+        if (!Raylib.IsRenderTextureValid(_stillWorld)) throw new InvalidOperationException("The still world's render texture could not be made.");
     }
 
     /// <summary>A render texture without the depth buffer raylib's own gives every one: the flat UI never tests depth, and the software driver keeps a depth buffer in memory.</summary>
@@ -78,6 +85,9 @@ internal sealed class FrameRenderer : IDisposable
         _uiDamage.Begin();
         _scene.Prepare(engine, _damage);
         _ui.Report(engine, _damage, engine.Cameras.Main is null ? null : _scene.WorldToClip, _uiDamage);
+        // A solid that joins or leaves the still world is drawn before or after the others it touches:
+        // where two meet at one depth, the picture may change by a pixel where nothing moved.
+        if (_scene.StillSignature != _stillDrawn) _damage.Whole();
         var damage = LastDamage = _damage.End();
         var uiDamage = _uiDamage.End();
         LastDrawnPixels = 0;
@@ -86,6 +96,7 @@ internal sealed class FrameRenderer : IDisposable
         try
         {
             if (!uiDamage.IsEmpty) DrawUiLayer(engine);
+            if (!damage.IsEmpty && (!_stillValid || _scene.StillSignature != _stillDrawn)) DrawStillWorld();
             Raylib.BeginTextureMode(_target);
             foreach (var box in _damage.Boxes)
             {
@@ -97,9 +108,9 @@ internal sealed class FrameRenderer : IDisposable
                     Rlgl.EnableScissorTest();
                     Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
                 }
-                Raylib.ClearBackground(Border);
+                CopyStillWorld(box);
                 _scene.Draw(engine, _ui);
-                LayUiOver();
+                LayUiOver(box);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
             }
@@ -117,6 +128,35 @@ internal sealed class FrameRenderer : IDisposable
             _scene.EndFrame();
             Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>Draws the sky and the still solids again into their picture, whole.</summary>
+    void DrawStillWorld()
+    {
+        _stillValid = false;
+        Raylib.BeginTextureMode(_stillWorld);
+        try
+        {
+            Raylib.ClearBackground(Border);
+            _scene.DrawStill();
+            Rlgl.DrawRenderBatchActive();
+            _stillDrawn = _scene.StillSignature;
+            _stillValid = true;
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Copies the still world's colour and depth into the virtual screen inside <paramref name="box"/> (the target bound): the ground the moving things are drawn on.</summary>
+    void CopyStillWorld(PixelRect box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _stillWorld.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        RlglCopy.BlitFramebuffer(box.X0, box.Y0, box.X1, box.Y1, box.X0, box.Y0, box.X1, box.Y1, ColorBufferBit | DepthBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, _target.Id);
     }
 
     /// <summary>Draws the screen canvases again into their layer where they changed, over clear.</summary>
@@ -149,13 +189,25 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Lays the UI layer over what is drawn (inside the scissor box set), as the UI's own draws blend: premultiplied.</summary>
-    void LayUiOver()
+    /// <summary>
+    /// Lays the UI layer over what is drawn inside <paramref name="box"/> (the scissor box set), as the
+    /// UI's own draws blend: premultiplied. Only where the UI drew anything: elsewhere the layer is clear
+    /// and laying it over would change no pixel.
+    /// </summary>
+    void LayUiOver(PixelRect box)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures come out upside down: a negative source height turns them back.
-        Raylib.DrawTextureRec(_uiLayer.Texture, new Rectangle(0, 0, InputState.ScreenWidth, -InputState.ScreenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        foreach (var cover in _uiDamage.Cover)
+        {
+            var r = cover.Intersect(box);
+            if (r.IsEmpty) continue;
+            // Boxes count rows from the bottom, as the render texture holds them; drawing counts them
+            // from the top. A negative source height turns the texture's rows back.
+            var source = new Rectangle(r.X0, r.Y0, r.Width, -r.Height);
+            var dest = new Rectangle(r.X0, InputState.ScreenHeight - r.Y1, r.Width, r.Height);
+            Raylib.DrawTexturePro(_uiLayer.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
     }
@@ -168,6 +220,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the whole virtual screen again at the next <see cref="Draw"/>.</summary>
     public void Invalidate()
     {
+        _stillValid = false;
         _damage.Whole();
         _uiDamage.Whole();
     }
@@ -187,7 +240,7 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
 
     /// <summary>Shows the virtual screen in the window inside <paramref name="box"/>, on the border colour.</summary>
     public void Present(Letterbox box)
@@ -223,6 +276,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _ui.Dispose();
         _scene.Dispose();
+        Raylib.UnloadRenderTexture(_stillWorld);
         Raylib.UnloadRenderTexture(_uiLayer);
         Raylib.UnloadRenderTexture(_target);
     }

@@ -33,7 +33,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly RibbonBatch _skyBatch = new();
     readonly DrawList _drawList = new();
     readonly SceneLighting _lighting = new();
+    // The solids that moved lately, drawn every frame, and the still ones, drawn only into the picture
+    // of the still world.
     readonly MeshBatcher _solids;
+    readonly MeshBatcher _still;
+    readonly StillSolids _stillSolids = new();
     readonly MeshBatcher _seeThrough;
     readonly RlTexture _white;
 
@@ -53,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _solids = new MeshBatcher(_white.Id);
+        _still = new MeshBatcher(_white.Id);
         _seeThrough = new MeshBatcher(_white.Id);
     }
 
@@ -72,13 +77,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_view is not { } view)
         {
             damage.Global(1);
+            _stillSolids.Begin(1);
+            StillSignature = _stillSolids.End();
             return;
         }
         _drawList.Collect(engine);
         _lighting.From(_drawList.Lights);
         _toClip = Matrix4x4.Transpose(Raymath.MatrixMultiply(view.View, view.Projection));
-        damage.Global(GlobalSignature(view));
+        ulong global = GlobalSignature(view);
+        damage.Global(global);
+        _stillSolids.Begin(global);
         QueueMeshes(view, damage);
+        StillSignature = _stillSolids.End();
         QueueShadows(damage);
         ReportRibbons(damage);
         ReportParticles(damage);
@@ -97,10 +107,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The clip-space transform of the prepared frame (world to clip, row vectors), for things drawn in the world by others.</summary>
     public Matrix4x4 WorldToClip => _toClip;
 
-    /// <summary>Draws the sky and the prepared 3D world; calls the world-space UI inside the 3D pass.</summary>
-    public void Draw(Engine engine, UiRenderer ui)
+    /// <summary>
+    /// The signature of the still world the prepared frame stands on: the sky, the camera, the lights and
+    /// every solid that has held still for a while. While it stays the same, the picture
+    /// <see cref="DrawStill"/> made stays true.
+    /// </summary>
+    public ulong StillSignature { get; private set; }
+
+    /// <summary>Draws the sky and the prepared frame's still solids (with their depth), the picture <see cref="Draw"/> draws over.</summary>
+    public void DrawStill()
     {
         DrawSky();
+        if (_view is not { } view) return;
+        Begin3D(view);
+        try
+        {
+            // Front faces are clockwise on screen (see Mesh); OpenGL calls anticlockwise the front, so the
+            // pass culls what OpenGL calls the front.
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullFront);
+            _shader.Begin(view, _lighting);
+            _still.Draw(_shader);
+            Rlgl.DisableShader();
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Draws the prepared 3D world's moving parts over the still world's picture (colour and depth already in the target); calls the world-space UI inside the 3D pass.</summary>
+    public void Draw(Engine engine, UiRenderer ui)
+    {
         if (_view is not { } view) return;
 
         Begin3D(view);
@@ -190,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void QueueMeshes(in BackendView view, ScreenDamage damage)
     {
         _solids.Clear();
+        _still.Clear();
         _seeThrough.Clear();
         _transparentCount = 0;
         _receivers.Clear();
@@ -204,7 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var world = renderer.Transform.LocalToWorldMatrix;
             var box = renderer.mesh!.Bounds.Transformed(world);
-            Queue(_solids, renderer, world, box, view, alone: false, order: -1, damage);
+            Queue(null, renderer, world, box, view, alone: false, order: -1, damage);
             if (renderer.receiveShadows && !renderer.castShadow) _receivers.Add(box);
         }
         if (_transparentCount == 0) return;
@@ -218,7 +260,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    void Queue(MeshBatcher batch, MeshRenderer renderer, in Matrix4x4 world, in Bounds box, in BackendView view, bool alone, int order, ScreenDamage damage)
+    /// <summary>Queues a mesh into <paramref name="batch"/>, or, when that is null, into the still or the moving solids by how long it has looked the same; reports its damage.</summary>
+    void Queue(MeshBatcher? batch, MeshRenderer renderer, in Matrix4x4 world, in Bounds box, in BackendView view, bool alone, int order, ScreenDamage damage)
     {
         var mesh = renderer.mesh!;
         if (Mesh.LowDetailOf(mesh) is { } coarse && PixelsAcross(box, view) < LowDetailBelowPixels) mesh = coarse;
@@ -229,7 +272,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var emission = material?.EmissionColor ?? Color.Black;
         var color = material?.Color ?? Color.White;
         bool unlit = material?.Unlit ?? false;
-        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone, faceted);
 
         var look = new Signature();
         look.Add(world);
@@ -242,6 +284,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         look.Add(unlit);
         look.Add(order);
         damage.Add(renderer, look.Value, Covering(box));
+        // What casts a shadow (a ball, a movable block) is made to move: it stays with the moving solids
+        // even at rest, so that balls settling do not draw the still world again each time.
+        batch ??= !renderer.castShadow && _stillSolids.IsStill(renderer, look.Value) ? _still : _solids;
+        batch.Add(gpu, textureId, unlit, new Vector3(emission.R, emission.G, emission.B), world, color, alone, faceted);
     }
 
     /// <summary>The pixels a world box can cover: the box round its corners' projections (the whole screen when a corner is at or behind the eye).</summary>
@@ -458,6 +504,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _solids.Dispose();
+        _still.Dispose();
         _seeThrough.Dispose();
         _ribbonBatch.Dispose();
         _skyBatch.Dispose();

@@ -80,6 +80,15 @@ internal sealed class ScreenDamage
     /// <summary>The boxes <see cref="End"/> found, at most <see cref="MaxBoxes"/>, not overlapping each other's area twice by much.</summary>
     public ReadOnlySpan<PixelRect> Boxes => _boxes.AsSpan(0, _boxCount);
 
+    readonly PixelRect[] _cover = new PixelRect[MaxBoxes];
+    int _coverCount;
+
+    /// <summary>
+    /// Boxes round everything reported in the last frame (at most <see cref="MaxBoxes"/>, none of them
+    /// overlapping another): outside them, nothing reported draws a pixel. Found by <see cref="End"/>.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> Cover => _cover.AsSpan(0, _coverCount);
+
     /// <summary>
     /// Ends the frame's report and finds the boxes to draw again (<see cref="Boxes"/>: none when the last
     /// frame's picture stands, the whole screen when most of it changed). Returns the box round them all.
@@ -87,6 +96,7 @@ internal sealed class ScreenDamage
     public PixelRect End()
     {
         _boxCount = 0;
+        _coverCount = 0;
         foreach (var (key, _) in _entries)
         {
             ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
@@ -101,11 +111,13 @@ internal sealed class ScreenDamage
                 Damage(e.LastRect);
                 Damage(e.Rect);
             }
+            AddCover(e.Rect);
             e.Seen = true;
             e.LastSignature = e.Signature;
             e.LastRect = e.Rect;
         }
         MergeOverlapping();
+        MergeTouchingCover();
         long area = 0;
         var all = PixelRect.Empty;
         for (int i = 0; i < _boxCount; i++)
@@ -138,6 +150,38 @@ internal sealed class ScreenDamage
         }
         if (best >= 0 && (bestGrowth <= 0 || _boxCount == MaxBoxes)) _boxes[best] = _boxes[best].Union(r);
         else _boxes[_boxCount++] = r;
+    }
+
+    /// <summary>Adds pixels to the cover box that grows least by them, or to a box of their own while there is room.</summary>
+    void AddCover(PixelRect r)
+    {
+        if (r.IsEmpty) return;
+        int best = -1;
+        long bestGrowth = long.MaxValue;
+        for (int i = 0; i < _coverCount; i++)
+        {
+            long growth = Area(_cover[i].Union(r)) - Area(_cover[i]) - Area(r);
+            if (growth < bestGrowth) { bestGrowth = growth; best = i; }
+        }
+        if (best >= 0 && (bestGrowth <= 0 || _coverCount == MaxBoxes)) _cover[best] = _cover[best].Union(r);
+        else _cover[_coverCount++] = r;
+    }
+
+    /// <summary>Cover boxes that share any pixel become one, so that what is laid over them is laid once.</summary>
+    void MergeTouchingCover()
+    {
+        for (bool merged = true; merged;)
+        {
+            merged = false;
+            for (int i = 0; i < _coverCount && !merged; i++)
+                for (int j = i + 1; j < _coverCount && !merged; j++)
+                {
+                    if (_cover[i].Intersect(_cover[j]).IsEmpty) continue;
+                    _cover[i] = _cover[i].Union(_cover[j]);
+                    _cover[j] = _cover[--_coverCount];
+                    merged = true;
+                }
+        }
     }
 
     /// <summary>Boxes that overlap become one, so that no pixel is drawn twice by much.</summary>

@@ -149,4 +149,40 @@ public sealed class ScreenDamageTests
         Assert.Equal(new PixelRect(500, 10, 540, 30), Frame(d, (_ball, 3, new(700, 10, 900, 30)))); // it left the screen: where it was is drawn again
         Assert.True(Frame(d, (_ball, 4, new(800, 10, 900, 30))).IsEmpty); // wholly off the screen, nothing to draw
     }
+
+    // The UI layer is laid over the cover alone: a reported pixel outside it would be lost, and a pixel
+    // under two cover boxes would be blended twice.
+    [Theory]
+    [InlineData(3, 11)]
+    [InlineData(12, 5)]
+    [InlineData(40, 23)]
+    public void TheCover_HoldsEveryReportedPixelOnce(int things, int seed)
+    {
+        var random = new Random(seed);
+        var keys = Enumerable.Range(0, things).Select(i => new Thing($"item {i}")).ToArray();
+        var rects = keys.Select(_ =>
+        {
+            int x = random.Next(0, W - 60), y = random.Next(0, H - 60);
+            return new PixelRect(x, y, x + random.Next(1, 60), y + random.Next(1, 60));
+        }).ToArray();
+        var d = new ScreenDamage(W, H);
+        for (int frame = 0; frame < 2; frame++) Frame(d, keys.Select((k, i) => ((object)k, 1UL, rects[i])).ToArray());
+        var cover = d.Cover.ToArray();
+        Assert.InRange(cover.Length, 1, ScreenDamage.MaxBoxes);
+        for (int i = 0; i < cover.Length; i++)
+            for (int j = i + 1; j < cover.Length; j++)
+                Assert.True(cover[i].Intersect(cover[j]).IsEmpty, $"{cover[i]} overlaps {cover[j]}");
+        foreach (var r in rects)
+            for (int y = r.Y0; y < r.Y1; y++)
+                for (int x = r.X0; x < r.X1; x++)
+                    Assert.Equal(1, cover.Count(c => x >= c.X0 && x < c.X1 && y >= c.Y0 && y < c.Y1));
+    }
+
+    [Fact]
+    public void TheCover_LetsGoOfWhatIsGone()
+    {
+        var d = Settled((_ball, 1, new(100, 100, 120, 120)), (_label, 2, new(300, 300, 310, 320)));
+        Frame(d, (_label, 2, new(300, 300, 310, 320)));
+        Assert.Equal([new PixelRect(300, 300, 310, 320)], d.Cover.ToArray());
+    }
 }
