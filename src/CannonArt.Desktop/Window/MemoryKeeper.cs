@@ -7,22 +7,31 @@ namespace CannonArt.Desktop.Window;
 /// Gives memory the window no longer uses back to the system, at moments a player does not see. Every
 /// attempt rebuilds the game scene, and the old scene's objects leave free space in the managed heap
 /// that ordinary collections keep committed (after 3000 frames about 18 MB of the window, with the C
-/// heap's share). So in the frame after a scene load a full collection is started in the background
-/// (the runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost
-/// 8 to 28 ms in that frame, the longest frames of a session) and the C heap is trimmed
-/// (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene loads
-/// of the start-up are left alone: they are on the way to the home screen.
+/// heap's share). So a while after a scene load a full collection is started in the background (the
+/// runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost 8 to
+/// 28 ms, the longest frames of a session) and the C heap is trimmed (<see cref="NativeHeap"/>);
+/// between loads the C heap is trimmed every ten seconds. Neither falls in the frame of the load, which
+/// is the heaviest of its attempt already: starting the collection and the trim cost 1.4 to 7.8 ms
+/// there. The scene loads of the start-up are left alone: they are on the way to the home screen.
 /// </summary>
 internal sealed class MemoryKeeper
 {
     /// <summary>Scene loads of the start-up (the loading scene, then the game scene) that are not followed by a collection.</summary>
     public const int StartupSceneLoads = 2;
 
+    /// <summary>
+    /// Frames from a scene load to its collection: half a second, when the new scene's first draws and
+    /// first-time code are behind it and the player is still taking aim.
+    /// </summary>
+    public const int CollectAfterFrames = 30;
+
     readonly Func<Scene?> _activeScene;
     readonly Action _collect;
     readonly Func<bool> _trim;
     Scene? _seen;
     int _loads;
+    // Frames left before the collection a load asked for; 0 when none is due.
+    int _collectIn;
 
     /// <param name="activeScene">The scene being played.</param>
     /// <param name="collect">A full collection that gives free memory back.</param>
@@ -48,13 +57,16 @@ internal sealed class MemoryKeeper
         if (!ReferenceEquals(scene, _seen))
         {
             _seen = scene;
-            if (scene is not null && ++_loads > StartupSceneLoads)
-            {
-                _collect();
-                Collections++;
-                _trim();
-                return;
-            }
+            // A load while one is due restarts the wait: the new scene's heavy frames come first again.
+            if (scene is not null && ++_loads > StartupSceneLoads) _collectIn = CollectAfterFrames;
+            return;
+        }
+        if (_collectIn > 0 && --_collectIn == 0)
+        {
+            _collect();
+            Collections++;
+            _trim();
+            return;
         }
         if (frames % NativeHeap.TrimEveryFrames == 0) _trim();
     }

@@ -18,19 +18,33 @@ public sealed class MemoryKeeperTests
 
     static Scene NewScene(string name) => new(name, 0, false);
 
-    [Fact]
-    public void StartupLoads_AreLeftAlone_LaterLoadsCollectOnceEach()
+    static List<(long Frame, string What)> Run(long frames, params long[] loadFrames)
     {
         var r = new Recorder();
         var keeper = r.Keeper();
-        var loads = new Dictionary<long, Scene> { [1] = NewScene("loading"), [20] = NewScene("game"), [100] = NewScene("game"), [250] = NewScene("game") };
-        for (r.Frame = 1; r.Frame <= 400; r.Frame++)
+        for (r.Frame = 1; r.Frame <= frames; r.Frame++)
         {
-            if (loads.TryGetValue(r.Frame, out var scene)) r.Active = scene;
+            if (loadFrames.Contains(r.Frame)) r.Active = NewScene("scene " + r.Frame);
             keeper.AfterFrame(r.Frame);
         }
-        Assert.Equal([(100L, "collect"), (100L, "trim"), (250L, "collect"), (250L, "trim")], r.Calls);
-        Assert.Equal(2, keeper.Collections);
+        return r.Calls;
+    }
+
+    [Fact]
+    public void StartupLoads_AreLeftAlone_LaterLoadsCollectOnceEach_AWhileAfter()
+    {
+        const long wait = MemoryKeeper.CollectAfterFrames;
+        var calls = Run(400, 1, 20, 100, 250);
+        Assert.Equal([(100 + wait, "collect"), (100 + wait, "trim"), (250 + wait, "collect"), (250 + wait, "trim")], calls);
+    }
+
+    [Fact]
+    public void ALoadFrame_GetsNeitherCollectionNorTrim_AndALoadDuringTheWaitRestartsIt()
+    {
+        // The second load falls on a scheduled trim and inside the first load's wait.
+        long second = NativeHeap.TrimEveryFrames;
+        var calls = Run(second + 100, 1, 20, second - 10, second);
+        Assert.Equal([(second + MemoryKeeper.CollectAfterFrames, "collect"), (second + MemoryKeeper.CollectAfterFrames, "trim")], calls);
     }
 
     [Fact]
