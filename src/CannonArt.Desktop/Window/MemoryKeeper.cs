@@ -11,8 +11,8 @@ namespace CannonArt.Desktop.Window;
 /// runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost 8 to
 /// 28 ms, the longest frames of a session) and the C heap is trimmed (<see cref="NativeHeap"/>);
 /// between loads the C heap is trimmed every ten seconds. Neither falls in the frame of the load, which
-/// is the heaviest of its attempt already: starting the collection and the trim cost 1.4 to 7.8 ms
-/// there. The scene loads of the start-up are left alone: they are on the way to the home screen.
+/// is the heaviest of its attempt already (starting the collection and the trim cost 1.4 to 7.8 ms
+/// there), and the collection waits for a light frame. The scene loads of the start-up are left alone: they are on the way to the home screen.
 /// </summary>
 internal sealed class MemoryKeeper
 {
@@ -20,18 +20,28 @@ internal sealed class MemoryKeeper
     public const int StartupSceneLoads = 2;
 
     /// <summary>
-    /// Frames from a scene load to its collection: half a second, when the new scene's first draws and
-    /// first-time code are behind it and the player is still taking aim.
+    /// Frames from a scene load to its collection at the soonest: half a second, when the new scene's
+    /// first draws and first-time code are behind it.
     /// </summary>
     public const int CollectAfterFrames = 30;
+
+    /// <summary>
+    /// Work of a frame so far (milliseconds) light enough to take the collection's start: that blocks
+    /// for up to about 12 ms (the runtime first collects the young generations, where the new scene's
+    /// objects are), so a frame of balls in flight would go over the 16.7 ms budget with it.
+    /// </summary>
+    public const double QuietFrameMs = 5.0;
+
+    /// <summary>Frames after a load when the collection is made even if no frame was quiet: ten seconds.</summary>
+    public const int CollectWithinFrames = 600;
 
     readonly Func<Scene?> _activeScene;
     readonly Action _collect;
     readonly Func<bool> _trim;
     Scene? _seen;
     int _loads;
-    // Frames left before the collection a load asked for; 0 when none is due.
-    int _collectIn;
+    // Frames since the load whose collection is due; -1 when none is.
+    int _sinceLoad = -1;
 
     /// <param name="activeScene">The scene being played.</param>
     /// <param name="collect">A full collection that gives free memory back.</param>
@@ -50,19 +60,20 @@ internal sealed class MemoryKeeper
     /// <summary>Collections made so far (for the log and the tests).</summary>
     public int Collections { get; private set; }
 
-    /// <summary>Called after each presented frame, <paramref name="frames"/> counting it.</summary>
-    public void AfterFrame(long frames)
+    /// <summary>Called after each presented frame, <paramref name="frames"/> counting it; <paramref name="frameMs"/> is its work so far.</summary>
+    public void AfterFrame(long frames, double frameMs)
     {
         var scene = _activeScene();
         if (!ReferenceEquals(scene, _seen))
         {
             _seen = scene;
             // A load while one is due restarts the wait: the new scene's heavy frames come first again.
-            if (scene is not null && ++_loads > StartupSceneLoads) _collectIn = CollectAfterFrames;
+            if (scene is not null && ++_loads > StartupSceneLoads) _sinceLoad = 0;
             return;
         }
-        if (_collectIn > 0 && --_collectIn == 0)
+        if (_sinceLoad >= 0 && ++_sinceLoad >= CollectAfterFrames && (frameMs < QuietFrameMs || _sinceLoad >= CollectWithinFrames))
         {
+            _sinceLoad = -1;
             _collect();
             Collections++;
             _trim();

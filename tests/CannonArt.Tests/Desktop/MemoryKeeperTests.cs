@@ -18,14 +18,18 @@ public sealed class MemoryKeeperTests
 
     static Scene NewScene(string name) => new(name, 0, false);
 
-    static List<(long Frame, string What)> Run(long frames, params long[] loadFrames)
+    const double Light = 2.0;
+
+    static List<(long Frame, string What)> Run(long frames, params long[] loadFrames) => Run(frames, _ => Light, loadFrames);
+
+    static List<(long Frame, string What)> Run(long frames, Func<long, double> frameMs, params long[] loadFrames)
     {
         var r = new Recorder();
         var keeper = r.Keeper();
         for (r.Frame = 1; r.Frame <= frames; r.Frame++)
         {
             if (loadFrames.Contains(r.Frame)) r.Active = NewScene("scene " + r.Frame);
-            keeper.AfterFrame(r.Frame);
+            keeper.AfterFrame(r.Frame, frameMs(r.Frame));
         }
         return r.Calls;
     }
@@ -47,13 +51,24 @@ public sealed class MemoryKeeperTests
         Assert.Equal([(second + MemoryKeeper.CollectAfterFrames, "collect"), (second + MemoryKeeper.CollectAfterFrames, "trim")], calls);
     }
 
+    // Frames from 100 + CollectAfterFrames on are busy up to the given frame: the collection takes the first quiet one after.
+    [Theory]
+    [InlineData(0L, 130L)]
+    [InlineData(200L, 201L)]
+    [InlineData(5000L, 100L + MemoryKeeper.CollectWithinFrames)]
+    public void TheCollection_WaitsForAQuietFrame_ButNotForever(long busyUntil, long collectedAt)
+    {
+        var calls = Run(1000, f => f <= busyUntil ? MemoryKeeper.QuietFrameMs : Light, 1, 20, 100);
+        Assert.Equal([collectedAt], calls.Where(c => c.What == "collect").Select(c => c.Frame));
+    }
+
     [Fact]
     public void BetweenLoads_TheCHeapIsTrimmedOnSchedule_WithoutCollecting()
     {
         var r = new Recorder { Active = NewScene("game") };
         var keeper = r.Keeper();
         long frames = 3 * NativeHeap.TrimEveryFrames;
-        for (r.Frame = 1; r.Frame <= frames; r.Frame++) keeper.AfterFrame(r.Frame);
+        for (r.Frame = 1; r.Frame <= frames; r.Frame++) keeper.AfterFrame(r.Frame, Light);
         Assert.Equal([(NativeHeap.TrimEveryFrames, "trim"), (2L * NativeHeap.TrimEveryFrames, "trim"), (frames, "trim")], r.Calls);
     }
 
