@@ -8,11 +8,12 @@ namespace CannonArt.Desktop.Window;
 /// Gives memory the window no longer uses back to the system, at moments a player does not see. Every
 /// attempt rebuilds the game scene, and the old scene's objects leave free space in the managed heap
 /// that ordinary collections keep committed (after 3000 frames about 18 MB of the window, with the C
-/// heap's share). So in the frame after a scene load a full collection is started in the background
-/// (the runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost
-/// 8 to 28 ms in that frame, the longest frames of a session) and the C heap is trimmed
-/// (<see cref="NativeHeap"/>); between loads the C heap is trimmed every ten seconds. The scene loads
-/// of the start-up are left alone: they are on the way to the home screen.
+/// heap's share). So a while after a scene load a full collection is started in the background (the
+/// runtime's regions hand emptied memory back without compacting; a blocking, compacting one cost 8 to
+/// 28 ms, the longest frames of a session) and the C heap is trimmed (<see cref="NativeHeap"/>);
+/// between loads the C heap is trimmed every ten seconds. Neither falls in the frame of the load, which
+/// is the heaviest of its attempt already (starting the collection and the trim cost 1.4 to 7.8 ms
+/// there), and the collection waits for a light frame. The scene loads of the start-up are left alone: they are on the way to the home screen.
 /// <para>
 /// The start-up itself runs without background collections (<see cref="BeginStartup"/>): its content
 /// is made on several threads at once (about 65 MB allocated by the loading screen's first frame,
@@ -28,12 +29,30 @@ internal sealed class MemoryKeeper
     /// <summary>Scene loads of the start-up (the loading scene, then the game scene) that are not followed by a collection.</summary>
     public const int StartupSceneLoads = 2;
 
+    /// <summary>
+    /// Frames from a scene load to its collection at the soonest: half a second, when the new scene's
+    /// first draws and first-time code are behind it.
+    /// </summary>
+    public const int CollectAfterFrames = 30;
+
+    /// <summary>
+    /// Work of a frame so far (milliseconds) light enough to take the collection's start: that blocks
+    /// for up to about 12 ms (the runtime first collects the young generations, where the new scene's
+    /// objects are), so a frame of balls in flight would go over the 16.7 ms budget with it.
+    /// </summary>
+    public const double QuietFrameMs = 5.0;
+
+    /// <summary>Frames after a load when the collection is made even if no frame was quiet: ten seconds.</summary>
+    public const int CollectWithinFrames = 600;
+
     readonly Func<Scene?> _activeScene;
     readonly Action _collect;
     readonly Func<bool> _trim;
     readonly Action _startupOver;
     Scene? _seen;
     int _loads;
+    // Frames since the load whose collection is due; -1 when none is.
+    int _sinceLoad = -1;
 
     /// <param name="activeScene">The scene being played.</param>
     /// <param name="collect">A full collection that gives free memory back.</param>
@@ -60,21 +79,25 @@ internal sealed class MemoryKeeper
     /// <summary>Collections made so far (for the log and the tests).</summary>
     public int Collections { get; private set; }
 
-    /// <summary>Called after each presented frame, <paramref name="frames"/> counting it.</summary>
-    public void AfterFrame(long frames)
+    /// <summary>Called after each presented frame, <paramref name="frames"/> counting it; <paramref name="frameMs"/> is its work so far.</summary>
+    public void AfterFrame(long frames, double frameMs)
     {
         var scene = _activeScene();
         if (!ReferenceEquals(scene, _seen))
         {
             _seen = scene;
+            // A load while one is due restarts the wait: the new scene's heavy frames come first again.
             if (scene is not null && ++_loads == StartupSceneLoads) _startupOver();
-            else if (scene is not null && _loads > StartupSceneLoads)
-            {
-                _collect();
-                Collections++;
-                _trim();
-                return;
-            }
+            else if (scene is not null && _loads > StartupSceneLoads) _sinceLoad = 0;
+            return;
+        }
+        if (_sinceLoad >= 0 && ++_sinceLoad >= CollectAfterFrames && (frameMs < QuietFrameMs || _sinceLoad >= CollectWithinFrames))
+        {
+            _sinceLoad = -1;
+            _collect();
+            Collections++;
+            _trim();
+            return;
         }
         if (frames % NativeHeap.TrimEveryFrames == 0) _trim();
     }

@@ -205,7 +205,7 @@ internal sealed class WindowHost : IDisposable
             KeepCover();
             _timeline?.AfterFrame(_engine);
             frames++;
-            _memory.AfterFrame(frames);
+            _memory.AfterFrame(frames, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             // The frame's time is all its work, the memory keeper's included; the cap's wait is not work.
             _stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, engineAndRender - _renderMs, _renderMs);
             WaitForNextFrame(start);

@@ -18,19 +18,48 @@ public sealed class MemoryKeeperTests
 
     static Scene NewScene(string name) => new(name, 0, false);
 
-    [Fact]
-    public void StartupLoads_AreLeftAlone_TheGameSceneEndsTheStartup_LaterLoadsCollectOnceEach()
+    const double Light = 2.0;
+
+    static List<(long Frame, string What)> Run(long frames, params long[] loadFrames) => Run(frames, _ => Light, loadFrames);
+
+    static List<(long Frame, string What)> Run(long frames, Func<long, double> frameMs, params long[] loadFrames)
     {
         var r = new Recorder();
         var keeper = r.Keeper();
-        var loads = new Dictionary<long, Scene> { [1] = NewScene("loading"), [20] = NewScene("game"), [100] = NewScene("game"), [250] = NewScene("game") };
-        for (r.Frame = 1; r.Frame <= 400; r.Frame++)
+        for (r.Frame = 1; r.Frame <= frames; r.Frame++)
         {
-            if (loads.TryGetValue(r.Frame, out var scene)) r.Active = scene;
-            keeper.AfterFrame(r.Frame);
+            if (loadFrames.Contains(r.Frame)) r.Active = NewScene("scene " + r.Frame);
+            keeper.AfterFrame(r.Frame, frameMs(r.Frame));
         }
-        Assert.Equal([(20L, "start-up over"), (100L, "collect"), (100L, "trim"), (250L, "collect"), (250L, "trim")], r.Calls);
-        Assert.Equal(2, keeper.Collections);
+        return r.Calls;
+    }
+
+    [Fact]
+    public void StartupLoads_AreLeftAlone_TheGameSceneEndsTheStartup_LaterLoadsCollectOnceEach_AWhileAfter()
+    {
+        const long wait = MemoryKeeper.CollectAfterFrames;
+        var calls = Run(400, 1, 20, 100, 250);
+        Assert.Equal([(20L, "start-up over"), (100 + wait, "collect"), (100 + wait, "trim"), (250 + wait, "collect"), (250 + wait, "trim")], calls);
+    }
+
+    [Fact]
+    public void ALoadFrame_GetsNeitherCollectionNorTrim_AndALoadDuringTheWaitRestartsIt()
+    {
+        // The second load falls on a scheduled trim and inside the first load's wait.
+        long second = NativeHeap.TrimEveryFrames;
+        var calls = Run(second + 100, 1, 20, second - 10, second);
+        Assert.Equal([(20L, "start-up over"), (second + MemoryKeeper.CollectAfterFrames, "collect"), (second + MemoryKeeper.CollectAfterFrames, "trim")], calls);
+    }
+
+    // Frames from 100 + CollectAfterFrames on are busy up to the given frame: the collection takes the first quiet one after.
+    [Theory]
+    [InlineData(0L, 130L)]
+    [InlineData(200L, 201L)]
+    [InlineData(5000L, 100L + MemoryKeeper.CollectWithinFrames)]
+    public void TheCollection_WaitsForAQuietFrame_ButNotForever(long busyUntil, long collectedAt)
+    {
+        var calls = Run(1000, f => f <= busyUntil ? MemoryKeeper.QuietFrameMs : Light, 1, 20, 100);
+        Assert.Equal([collectedAt], calls.Where(c => c.What == "collect").Select(c => c.Frame));
     }
 
     [Fact]
@@ -39,7 +68,7 @@ public sealed class MemoryKeeperTests
         var r = new Recorder { Active = NewScene("game") };
         var keeper = r.Keeper();
         long frames = 3 * NativeHeap.TrimEveryFrames;
-        for (r.Frame = 1; r.Frame <= frames; r.Frame++) keeper.AfterFrame(r.Frame);
+        for (r.Frame = 1; r.Frame <= frames; r.Frame++) keeper.AfterFrame(r.Frame, Light);
         Assert.Equal([(NativeHeap.TrimEveryFrames, "trim"), (2L * NativeHeap.TrimEveryFrames, "trim"), (frames, "trim")], r.Calls);
     }
 
