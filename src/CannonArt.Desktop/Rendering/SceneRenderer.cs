@@ -122,11 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view);
         try
         {
-            // Front faces are clockwise on screen (see Mesh); OpenGL calls anticlockwise the front, so the
-            // pass culls what OpenGL calls the front.
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullFront);
-            _shader.Begin(view, _lighting);
+            BeginSolids(view);
             _still.Draw(_shader);
             Rlgl.DisableShader();
         }
@@ -147,11 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view);
         try
         {
-            // Front faces are clockwise on screen (see Mesh); OpenGL calls anticlockwise the front, so the
-            // pass culls what OpenGL calls the front.
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullFront);
-            _shader.Begin(view, _lighting);
+            BeginSolids(view);
             _solids.Draw(_shader);
             Rlgl.DisableShader();
             Rlgl.DisableBackfaceCulling();
@@ -214,6 +206,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Loads our matrices the way BeginMode3D loads its own, so EndMode3D undoes them.</summary>
+    /// <summary>Starts the lit pass of opaque solids: the cull set for the meshes' winding, the lit shader begun.</summary>
+    void BeginSolids(in BackendView view)
+    {
+        // Front faces are clockwise on screen (see Mesh); OpenGL calls anticlockwise the front, so the
+        // pass culls what OpenGL calls the front.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _shader.Begin(view, _lighting);
+    }
+
     static void Begin3D(in BackendView view)
     {
         Rlgl.DrawRenderBatchActive();
