@@ -101,13 +101,7 @@ internal sealed class FrameRenderer : IDisposable
             foreach (var box in _damage.Boxes)
             {
                 LastDrawnPixels += box.Width * box.Height;
-                bool whole = box == _damage.Screen;
-                _ui.FrameClip = whole ? null : box;
-                if (!whole)
-                {
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
-                }
+                ClipTo(box, _damage.Screen);
                 CopyStillWorld(box);
                 _scene.Draw(engine, _ui);
                 LayUiOver(box);
@@ -128,6 +122,16 @@ internal sealed class FrameRenderer : IDisposable
             _scene.EndFrame();
             Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>Limits the draws that follow to <paramref name="box"/>: the UI's own clip and the scissor, neither where the box is the whole <paramref name="screen"/>.</summary>
+    void ClipTo(PixelRect box, PixelRect screen)
+    {
+        bool whole = box == screen;
+        _ui.FrameClip = whole ? null : box;
+        if (whole) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
     }
 
     /// <summary>Draws the sky and the still solids again into their picture, whole.</summary>
@@ -167,13 +171,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             foreach (var box in _uiDamage.Boxes)
             {
-                bool whole = box == _uiDamage.Screen;
-                _ui.FrameClip = whole ? null : box;
-                if (!whole)
-                {
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
-                }
+                ClipTo(box, _uiDamage.Screen);
                 Raylib.ClearBackground(Clear);
                 _ui.Draw(engine);
                 Rlgl.DrawRenderBatchActive();
